@@ -1,0 +1,583 @@
+using System.Numerics;
+using Engine.Audio;
+using Engine.Diagnostics;
+using Engine.Input;
+using Engine.Physics;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Engine.Core;
+
+/// <summary>
+/// One running game: the object tree, the frame loop and the services. The host and the test
+/// harness call <see cref="Step"/> once per 1/60 s frame.
+/// </summary>
+public sealed class App
+{
+    private readonly List<GameObject> objects = [];
+    private readonly List<Behaviour> behaviours = [];
+    private readonly List<Behaviour> startQueue = [];
+    private readonly List<GameObject> destroyQueue = [];
+    private Behaviour[] phase = new Behaviour[64];
+    private long nextObjectId;
+    private bool pendingBackground, pendingForeground, pendingFocusLoss, pendingFocusGain;
+    private bool quitRequested;
+    private UiElement? pressedUi;
+    private BoxCollider? pressedCollider;
+    private bool pressedWorld;
+
+    public App(AppConfig config)
+    {
+        Registry = config.Scenes;
+        Random = config.Random;
+        VisualRandom = config.VisualRandom;
+        Prefs = config.Prefs;
+        Platform = config.Platform ?? new NullPlatform();
+        Http = config.Http ?? new NullHttp();
+        Ads = config.Ads ?? new StandInAds(_ => false);
+        Audio = config.Audio;
+        Settings = config.Settings;
+        Scenes = new SceneManager(this);
+        Routines = new RoutineRunner(this);
+        Tweens = new Tweens(this);
+        if (!Registry.Contains(config.FirstScene))
+            throw new ArgumentException($"first scene \"{config.FirstScene}\" is not registered");
+        BuildScene(config.FirstScene);
+    }
+
+    public SceneRegistry Registry { get; }
+    public GameTime Time { get; } = new();
+    public IRandom Random { get; }
+    public IRandom VisualRandom { get; }
+    public IPrefs Prefs { get; }
+    public IPlatform Platform { get; }
+    public IHttp Http { get; }
+    public IAds Ads { get; }
+    public IAudioBackend Audio { get; }
+    public AppSettings Settings { get; }
+    public SceneManager Scenes { get; }
+    public RoutineRunner Routines { get; }
+    public Tweens Tweens { get; }
+    public PhysicsWorld Physics { get; } = new();
+    public InputState Input { get; } = new();
+    public bool HasQuit { get; private set; }
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Raised for every error caught in a hook, click handler or routine step.</summary>
+    public event Action<GameObject, string, Exception>? ErrorCaught;
+
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    /// <summary>The focused text field, if any; it takes typed characters.</summary>
+    public UiInputField? FocusedField { get; private set; }
+
+    /// <summary>The clickable element under the pointer, for the host's hover highlight.</summary>
+    public UiElement? HoveredUi { get; private set; }
+
+    /// <summary>The first camera tagged "MainCamera" on an active object, else the first active camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? any = null;
+            foreach (var o in objects)
+            {
+                if (!o.ActiveInHierarchy || o.IsDestroyed) continue;
+                var c = o.Get<Camera>();
+                if (c is null) continue;
+                if (o.Tag == "MainCamera") return c;
+                any ??= c;
+            }
+            return any;
+        }
+    }
+
+    public void Quit() => quitRequested = true;
+
+    public void SendToBackground() { pendingBackground = true; pendingForeground = false; }
+    public void ReturnFromBackground() { pendingForeground = true; pendingBackground = false; }
+    public void LoseFocus() => pendingFocusLoss = true;
+    public void GainFocus() => pendingFocusGain = true;
+
+    // ------------------------------------------------------------------ the frame
+
+    public void Step(Action? render = null)
+    {
+        if (HasQuit) return;
+        Time.FrameTime = GameTime.FixedFrame * Time.Scale;
+        Time.Elapsed += Time.FrameTime;
+        Time.FrameCount++;
+
+        DeliverPlatformEvents();              // A
+        Http.BeginFrame();
+        Ads.BeginFrame();
+        FlushFirstFrame();                    // B
+        DeliverContacts();                    // C
+        HandleInput();                        // D
+        RunPhase(static b => b.OnFrame(), "OnFrame");          // E
+        Tweens.Advance();                     // F
+        Routines.ResumeTimed();               // G
+        RunPhase(static b => b.OnAfterFrame(), "OnAfterFrame"); // H
+        try { render?.Invoke(); }
+        catch (Exception e) { Log.Error($"drawing failed: {e}"); }
+        Routines.ResumeEndOfFrame();          // I
+        FlushDestroys();                      // J
+        if (Scenes.PendingLoad is { } next)   // K
+        {
+            Scenes.PendingLoad = null;
+            BuildScene(next);
+        }
+        if (quitRequested) RunQuit();         // L
+        Input.EndFrame();
+        if (Prefs.IsDirty) Prefs.Flush();
+    }
+
+    private void DeliverPlatformEvents()
+    {
+        if (pendingBackground)
+        {
+            pendingBackground = false;
+            IsPaused = true;
+            Broadcast(b => b.OnFocus(false), "OnFocus");
+            Broadcast(b => b.OnPaused(true), "OnPaused");
+        }
+        else if (pendingForeground)
+        {
+            pendingForeground = false;
+            IsPaused = false;
+            Broadcast(b => b.OnPaused(false), "OnPaused");
+            Broadcast(b => b.OnFocus(true), "OnFocus");
+        }
+        if (pendingFocusLoss) { pendingFocusLoss = false; Broadcast(b => b.OnFocus(false), "OnFocus"); }
+        if (pendingFocusGain) { pendingFocusGain = false; Broadcast(b => b.OnFocus(true), "OnFocus"); }
+    }
+
+    private void Broadcast(Action<Behaviour> hook, string name) => RunPhase(hook, name);
+
+    private void FlushFirstFrame()
+    {
+        if (startQueue.Count == 0) return;
+        var batch = startQueue.ToArray();
+        startQueue.Clear();
+        foreach (var b in batch)
+        {
+            b.StartQueued = false;
+            if (b.Started || !b.IsActiveAndEnabled) continue;
+            b.Started = true;
+            Call(b, static x => x.OnFirstFrame(), "OnFirstFrame");
+        }
+    }
+
+    private void DeliverContacts()
+    {
+        var begins = Physics.FindBegins();
+        if (begins.Count == 0) return;
+        var pairs = begins.ToArray();
+        foreach (var (a, b) in pairs)
+        {
+            if (!a.IsLive || !b.IsLive) continue;
+            SendContact(a.GameObject, b);
+            SendContact(b.GameObject, a);
+        }
+    }
+
+    private void SendContact(GameObject o, BoxCollider other)
+    {
+        foreach (var c in o.Components.ToArray())
+            if (c is Behaviour b && b.Started && b.IsActiveAndEnabled)
+            {
+                try { b.OnContact(other); }
+                catch (Exception e) { ReportError(o, "OnContact", e); }
+            }
+    }
+
+    private void HandleInput()
+    {
+        while (Input.Pending.TryDequeue(out var ev))
+        {
+            switch (ev.Kind)
+            {
+                case InputKind.Down: PointerDown(ev.Position); break;
+                case InputKind.Up: PointerUp(ev.Position); break;
+                case InputKind.Char:
+                    if (FocusedField is { Visible: true } f && f.TypeChar(ev.Char)) f.Changed.Invoke(f.GameObject);
+                    break;
+                case InputKind.Backspace:
+                    if (FocusedField is { Visible: true } g && g.Backspace()) g.Changed.Invoke(g.GameObject);
+                    break;
+            }
+        }
+        Input.LatchBack();
+        HoveredUi = HitUi(Input.Pointer) is { } h && IsClickable(h) ? h : null;
+        SetHover(HoveredUi);
+    }
+
+    private static bool IsClickable(UiElement e) => e is UiButton { Interactable: true } or UiToggle { Interactable: true } or UiInputField;
+
+    private UiElement? lastHover;
+
+    private void SetHover(UiElement? now)
+    {
+        if (ReferenceEquals(now, lastHover)) return;
+        SetHovered(lastHover, false);
+        SetHovered(now, true);
+        lastHover = now;
+    }
+
+    private static void SetHovered(UiElement? e, bool on)
+    {
+        switch (e)
+        {
+            case UiButton b: b.Hovered = on; break;
+            case UiToggle t: t.Hovered = on; break;
+            case UiInputField f: f.Hovered = on; break;
+        }
+    }
+
+    private void PointerDown(Vector2 px)
+    {
+        pressedUi = HitUi(px);
+        pressedCollider = null;
+        pressedWorld = pressedUi is null;
+        if (pressedWorld) pressedCollider = RaycastScreen(px);
+    }
+
+    private void PointerUp(Vector2 px)
+    {
+        var ui = HitUi(px);
+        if (ui is not null)
+        {
+            if (ReferenceEquals(ui, pressedUi)) ClickUi(ui);
+            else if (FocusedField is not null && !ReferenceEquals(ui, FocusedField)) FocusedField = Unfocus(FocusedField);
+        }
+        else
+        {
+            if (FocusedField is not null) FocusedField = Unfocus(FocusedField);
+            if (pressedWorld)
+            {
+                var hit = RaycastScreen(px);
+                if (hit is not null && ReferenceEquals(hit, pressedCollider) && hit.IsLive) SendTap(hit.GameObject);
+            }
+        }
+        pressedUi = null;
+        pressedCollider = null;
+        pressedWorld = false;
+    }
+
+    private static UiInputField? Unfocus(UiInputField f)
+    {
+        f.Focused = false;
+        return null;
+    }
+
+    private void ClickUi(UiElement e)
+    {
+        switch (e)
+        {
+            case UiButton { Interactable: true } b:
+                b.Click.Invoke(b.GameObject);
+                break;
+            case UiToggle { Interactable: true } t:
+                t.IsOn = !t.IsOn;
+                t.Changed.Invoke(t.GameObject);
+                break;
+            case UiInputField f:
+                if (FocusedField is not null && !ReferenceEquals(FocusedField, f)) FocusedField.Focused = false;
+                f.Focused = true;
+                FocusedField = f;
+                break;
+        }
+    }
+
+    private void SendTap(GameObject o)
+    {
+        foreach (var c in o.Components.ToArray())
+            if (c is Behaviour b && b.Started && b.IsActiveAndEnabled)
+            {
+                try { b.OnTap(); }
+                catch (Exception e) { ReportError(o, "OnTap", e); }
+            }
+    }
+
+    /// <summary>The ray cast the host and the harness share: main camera through a canvas pixel.</summary>
+    public BoxCollider? RaycastScreen(Vector2 px)
+    {
+        var cam = MainCamera;
+        if (cam is null) return null;
+        return Physics.Raycast(cam.ScreenPointToRay(px));
+    }
+
+    /// <summary>The top-most interface element under a canvas pixel that takes presses.</summary>
+    public UiElement? HitUi(Vector2 px)
+    {
+        UiElement? top = null;
+        foreach (var o in HierarchyOrder())
+        {
+            foreach (var c in o.Components)
+                if (c is UiElement { RaycastTarget: true } e && IsDrawn(e) && e.Contains(px)) top = e;
+        }
+        return top;
+    }
+
+    private static bool IsDrawn(UiElement e) => e switch
+    {
+        UiImage i => i.Enabled,
+        UiText t => t.Enabled,
+        _ => true,
+    };
+
+    /// <summary>Active objects in drawing order: roots in creation order, each followed by its children in attach order.</summary>
+    public IEnumerable<GameObject> HierarchyOrder()
+    {
+        var stack = new Stack<Transform>();
+        for (int i = objects.Count - 1; i >= 0; i--)
+        {
+            var o = objects[i];
+            if (o.Transform.Parent is null && o.ActiveInHierarchy && !o.IsDestroyed) stack.Push(o.Transform);
+        }
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            yield return t.GameObject;
+            var kids = t.Children;
+            for (int i = kids.Count - 1; i >= 0; i--)
+                if (kids[i].GameObject.ActiveInHierarchy && !kids[i].GameObject.IsDestroyed) stack.Push(kids[i]);
+        }
+    }
+
+    private void RunPhase(Action<Behaviour> hook, string name)
+    {
+        int n = 0;
+        if (phase.Length < behaviours.Count) phase = new Behaviour[behaviours.Count * 2];
+        foreach (var b in behaviours)
+            if (b.Started && b.IsActiveAndEnabled) phase[n++] = b;
+        for (int i = 0; i < n; i++)
+        {
+            var b = phase[i];
+            phase[i] = null!;
+            if (!b.IsActiveAndEnabled) continue;
+            try { hook(b); }
+            catch (Exception e) { ReportError(b.GameObject, name, e); }
+        }
+    }
+
+    private void Call(Behaviour b, Action<Behaviour> hook, string name)
+    {
+        try { hook(b); }
+        catch (Exception e) { ReportError(b.GameObject, name, e); }
+    }
+
+    public void ReportError(GameObject o, string where, Exception e)
+    {
+        var at = e.StackTrace?.Split('\n').FirstOrDefault()?.Trim() ?? "";
+        Log.Error($"{where} on \"{o.Name}\" threw {e.GetType().Name}: {e.Message} {at}");
+        ErrorCaught?.Invoke(o, where, e);
+    }
+
+    // ------------------------------------------------------------------ objects and activity
+
+    internal GameObject CreateObjectInternal(string name, string tag, bool active, bool live)
+    {
+        var o = new GameObject(this, name, tag, nextObjectId++, active) { Live = live };
+        o.ActiveInHierarchy = active;
+        objects.Add(o);
+        return o;
+    }
+
+    internal void ComponentAdded(GameObject o, Component c)
+    {
+        if (c is BoxCollider box) Physics.Register(box);
+        if (c is Behaviour b)
+        {
+            behaviours.Add(b);
+            if (o.Live && o.ActiveInHierarchy) Activate(b);
+        }
+    }
+
+    private void Activate(Behaviour b)
+    {
+        if (!b.Created)
+        {
+            b.Created = true;
+            Call(b, static x => x.OnCreated(), "OnCreated");
+        }
+        if (!b.Enabled || !b.GameObject.ActiveInHierarchy || b.Running) return;
+        b.Running = true;
+        Call(b, static x => x.OnActivated(), "OnActivated");
+        if (!b.Started && !b.StartQueued)
+        {
+            b.StartQueued = true;
+            startQueue.Add(b);
+        }
+    }
+
+    private void Deactivate(Behaviour b)
+    {
+        if (!b.Running) return;
+        b.Running = false;
+        Call(b, static x => x.OnDeactivated(), "OnDeactivated");
+        b.StopRoutines();
+    }
+
+    internal void BehaviourEnabledChanged(Behaviour b)
+    {
+        if (!b.GameObject.Live || !b.GameObject.ActiveInHierarchy || b.GameObject.IsDestroyed) return;
+        if (b.Enabled) Activate(b); else Deactivate(b);
+    }
+
+    /// <summary>Recomputes hierarchy activity below an object and runs the hooks of what changed.</summary>
+    internal void RefreshActivity(GameObject o)
+    {
+        bool parentActive = o.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
+        Propagate(o, parentActive);
+    }
+
+    private void Propagate(GameObject o, bool parentActive)
+    {
+        bool now = parentActive && o.ActiveSelf && !o.IsDestroyed;
+        bool was = o.ActiveInHierarchy;
+        o.ActiveInHierarchy = now;
+        if (o.Live && now != was)
+        {
+            foreach (var c in o.Components.ToArray())
+                if (c is Behaviour b)
+                {
+                    if (now) Activate(b); else Deactivate(b);
+                }
+        }
+        foreach (var child in o.Transform.Children.ToArray()) Propagate(child.GameObject, now);
+    }
+
+    internal void QueueDestroy(GameObject o)
+    {
+        if (o.IsDestroyed || o.DestroyPending) return;
+        o.DestroyPending = true;
+        destroyQueue.Add(o);
+    }
+
+    private void FlushDestroys()
+    {
+        if (destroyQueue.Count == 0) return;
+        var batch = destroyQueue.ToArray();
+        destroyQueue.Clear();
+        foreach (var o in batch)
+            if (!o.IsDestroyed) DestroyNow(o);
+        Compact();
+    }
+
+    private void DestroyNow(GameObject o)
+    {
+        foreach (var child in o.Transform.Children.ToArray()) DestroyNow(child.GameObject);
+        if (o.Live)
+        {
+            foreach (var c in o.Components.ToArray())
+                if (c is Behaviour b) Deactivate(b);
+            foreach (var c in o.Components.ToArray())
+                if (c is Behaviour b && b.Created) Call(b, static x => x.OnDestroyed(), "OnDestroyed");
+        }
+        foreach (var c in o.Components)
+        {
+            if (c is Behaviour b) b.StopRoutines();
+            if (c is BoxCollider box) Physics.Unregister(box);
+            c.OnDetached();
+        }
+        Tweens.KillObject(o);
+        if (ReferenceEquals(FocusedField?.GameObject, o)) FocusedField = null;
+        o.IsDestroyed = true;
+        o.ActiveInHierarchy = false;
+        o.Transform.DetachFromParentSilently();
+    }
+
+    private void Compact()
+    {
+        objects.RemoveAll(static o => o.IsDestroyed);
+        behaviours.RemoveAll(static b => b.GameObject.IsDestroyed);
+        startQueue.RemoveAll(static b => b.GameObject.IsDestroyed);
+    }
+
+    private static bool IsKept(GameObject o)
+    {
+        for (var t = o.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.KeptAcrossLoads) return true;
+        return false;
+    }
+
+    private void BuildScene(string name)
+    {
+        // Tear down everything that is not kept: deactivation then destroy hooks, routines, tweens.
+        foreach (var o in objects.ToArray())
+            if (!o.IsDestroyed && o.Transform.Parent is null && !IsKept(o)) DestroyNow(o);
+        destroyQueue.Clear();
+        Compact();
+        Physics.ClearContacts();
+        pressedUi = null;
+        pressedCollider = null;
+        lastHover = null;
+        HoveredUi = null;
+
+        int firstNew = objects.Count;
+        var builder = new SceneBuilder(this, name);
+        Scenes.ActiveName = name;
+        try
+        {
+            Registry.Get(name)!(builder);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"building scene \"{name}\" failed: {e}");
+        }
+        var created = objects.GetRange(firstNew, objects.Count - firstNew);
+        foreach (var o in created)
+            o.ActiveInHierarchy = o.ActiveSelf && (o.Transform.Parent?.GameObject is not { } p || ParentChainActive(p));
+        foreach (var o in created) o.Live = true;
+        foreach (var o in created)
+        {
+            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components.ToArray())
+                if (c is Behaviour b) Activate(b);
+        }
+    }
+
+    private static bool ParentChainActive(GameObject p)
+    {
+        for (var t = p.Transform; t is not null; t = t.Parent)
+            if (!t.GameObject.ActiveSelf) return false;
+        return true;
+    }
+
+    private void RunQuit()
+    {
+        quitRequested = false;
+        foreach (var b in behaviours.ToArray())
+            if (b.Created && !b.GameObject.IsDestroyed) Call(b, static x => x.OnQuitting(), "OnQuitting");
+        try { Prefs.Flush(); }
+        catch (Exception e) { Log.Error($"saving preferences at quit failed: {e.Message}"); }
+        HasQuit = true;
+        Platform.Quit();
+    }
+
+    private sealed class NullPlatform : IPlatform
+    {
+        public Reachability Reachability => Reachability.NotReachable;
+        public void OpenUrl(string url) { }
+        public void Quit() { }
+        public SleepTimeout SleepTimeout { get; set; }
+        public int ScreenWidth => Screen.Width;
+        public int ScreenHeight => Screen.Height;
+    }
+
+    private sealed class NullHttp : IHttp
+    {
+        public FetchOp Get(string url)
+        {
+            var op = new FetchOp(url);
+            op.Complete(0);
+            return op;
+        }
+
+        public void BeginFrame() { }
+    }
+}

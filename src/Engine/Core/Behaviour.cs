@@ -1,0 +1,78 @@
+using Engine.Routines;
+
+namespace Engine.Core;
+
+/// <summary>
+/// A scripted component. The app calls the hooks; the hook a class overrides says which phase of
+/// the frame it works in.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool enabled = true;
+    internal readonly List<Routine> routines = [];
+
+    internal bool Created { get; set; }
+    internal bool Started { get; set; }
+    internal bool StartQueued { get; set; }
+    internal bool Running { get; set; }
+
+    /// <summary>Whether the hooks run; switching it calls the activation or deactivation hook.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            App.BehaviourEnabledChanged(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => enabled && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
+
+    protected internal virtual void OnCreated() { }
+    protected internal virtual void OnActivated() { }
+    protected internal virtual void OnFirstFrame() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnAfterFrame() { }
+    protected internal virtual void OnTap() { }
+    protected internal virtual void OnContact(Physics.BoxCollider other) { }
+    protected internal virtual void OnPaused(bool paused) { }
+    protected internal virtual void OnFocus(bool focused) { }
+    protected internal virtual void OnQuitting() { }
+    protected internal virtual void OnDeactivated() { }
+    protected internal virtual void OnDestroyed() { }
+
+    /// <summary>Starts a routine; it runs to its first wait at once.</summary>
+    public Routine StartRoutine(IEnumerator<Wait> body)
+    {
+        if (!IsActiveAndEnabled)
+            throw new InvalidOperationException($"cannot start a routine on {Name}: it is not active");
+        var r = new Routine(this, body);
+        routines.Add(r);
+        App.Routines.Start(r);
+        return r;
+    }
+
+    public void StopRoutine(Routine r)
+    {
+        r.Stop();
+        routines.Remove(r);
+    }
+
+    public void StopRoutines()
+    {
+        foreach (var r in routines) r.Stop();
+        routines.Clear();
+    }
+
+    internal void ForgetRoutine(Routine r) => routines.Remove(r);
+
+    // Shortcuts the game's scripts use all the time.
+    protected GameTime Time => App.Time;
+    protected IRandom Random => App.Random;
+    protected Platform.IPrefs Prefs => App.Prefs;
+    protected GameObject? Find(string name) => App.Scenes.Find(name);
+    protected void Destroy(GameObject o) => App.Scenes.Destroy(o);
+    protected void LoadScene(string name) => App.Scenes.Load(name);
+}

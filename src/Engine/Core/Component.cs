@@ -1,0 +1,20 @@
+namespace Engine.Core;
+
+/// <summary>Anything attached to a game object.</summary>
+public abstract class Component
+{
+    private GameObject? gameObject;
+
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
+    public Transform Transform => GameObject.Transform;
+    public App App => GameObject.App;
+    public string Name => GameObject.Name;
+
+    internal void Attach(GameObject owner) => gameObject = owner;
+
+    /// <summary>Called once when the component is added, before any hook.</summary>
+    internal protected virtual void OnAttached() { }
+
+    /// <summary>Called when the owning object is destroyed (after behaviours' destroy hooks).</summary>
+    internal protected virtual void OnDetached() { }
+}

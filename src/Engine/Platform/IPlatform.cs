@@ -1,0 +1,27 @@
+namespace Engine.Platform;
+
+public enum Reachability { NotReachable, Carrier, LocalNetwork }
+
+public enum SleepTimeout { SystemSetting, NeverSleep }
+
+/// <summary>Operating-system services the game asks for.</summary>
+public interface IPlatform
+{
+    Reachability Reachability { get; }
+
+    /// <summary>Opens an http or https address in the external browser; other schemes are refused.</summary>
+    void OpenUrl(string url);
+
+    /// <summary>Asks the host to close once the quit hooks ran.</summary>
+    void Quit();
+
+    SleepTimeout SleepTimeout { get; set; }
+    int ScreenWidth { get; }
+    int ScreenHeight { get; }
+}
+
+/// <summary>A service that hands finished work to the main thread at the start of each frame.</summary>
+public interface IFrameService
+{
+    void BeginFrame();
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Maths;
+
+namespace Engine.Rendering;
+
+public enum MeshKind { Cube, Cylinder, Sphere, Plane, Quad }
+
+/// <summary>A solid shape drawn with the object's world matrix (unit size before scaling).</summary>
+public sealed class MeshRenderer : Component
+{
+    public MeshKind Mesh { get; set; } = MeshKind.Cube;
+    public string? Texture { get; set; }
+    public Color Tint { get; set; } = Color.White;
+    public bool Enabled { get; set; } = true;
+}
+
+/// <summary>A flat picture facing the camera's way, one unit square before scaling; drawn back to front.</summary>
+public sealed class SpriteRenderer : Component
+{
+    public string Sprite { get; set; } = "";
+    public Color Tint { get; set; } = Color.White;
+    public bool Enabled { get; set; } = true;
+    public int SortOrder { get; set; }
+}
+
+/// <summary>A text label in the world (world units tall), drawn facing the camera.</summary>
+public sealed class WorldText : Component
+{
+    public string Value { get; set; } = "";
+    public Color Color { get; set; } = Color.White;
+    public float Height { get; set; } = 0.5f;
+    public bool Enabled { get; set; } = true;
+}
+
+/// <summary>A fading ribbon behind a moving object. The host samples the object's position.</summary>
+public sealed class TrailRenderer : Component
+{
+    public bool Enabled { get; set; } = true;
+    public Color Color { get; set; } = Color.White;
+    public float Width { get; set; } = 0.2f;
+    public float Seconds { get; set; } = 0.4f;
+    /// <summary>Bumped by <see cref="Clear"/> so the host forgets the points it holds.</summary>
+    public int ClearCount { get; private set; }
+    public void Clear() => ClearCount++;
+}
+
+/// <summary>A burst of particles that can be played; the host draws them from the visual stream.</summary>
+public sealed class ParticleEffect : Component
+{
+    public Color Color { get; set; } = Color.White;
+    public int Count { get; set; } = 40;
+    public float Speed { get; set; } = 3f;
+    public float Lifetime { get; set; } = 1f;
+    public float Size { get; set; } = 0.15f;
+    public int PlayCount { get; private set; }
+    public double LastPlayed { get; private set; } = double.NegativeInfinity;
+    public bool IsPlaying => App.Time.Elapsed - LastPlayed < Lifetime;
+
+    public void Play()
+    {
+        PlayCount++;
+        LastPlayed = App.Time.Elapsed;
+    }
+
+    public void Stop() => LastPlayed = double.NegativeInfinity;
+}
+
+/// <summary>The world camera: perspective or orthographic, projecting onto the canvas.</summary>
+public sealed class Camera : Component
+{
+    public float FovY { get; set; } = 60f;
+    public bool Orthographic { get; set; }
+    public float OrthoSize { get; set; } = 5f;
+    public float Near { get; set; } = 0.1f;
+    public float Far { get; set; } = 1000f;
+    public Color Background { get; set; } = new(0.12f, 0.14f, 0.2f);
+
+    public float Aspect => Screen.Width / (float)Screen.Height;
+
+    /// <summary>World to view, left-handed: the camera looks along its own +z.</summary>
+    public Matrix4x4 View
+    {
+        get
+        {
+            var rot = Transform.Rotation;
+            var pos = Transform.Position;
+            var fwd = Vector3.Transform(Vector3.UnitZ, rot);
+            var up = Vector3.Transform(Vector3.UnitY, rot);
+            return Matrix4x4.CreateLookToLeftHanded(pos, fwd, up);
+        }
+    }
+
+    public Matrix4x4 Projection => Orthographic
+        ? Matrix4x4.CreateOrthographicLeftHanded(OrthoSize * 2f * Aspect, OrthoSize * 2f, Near, Far)
+        : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FovY * MathX.Deg2Rad, Aspect, Near, Far);
+
+    public Matrix4x4 ViewProjection => View * Projection;
+
+    /// <summary>Canvas pixels, origin bottom-left, y up; z is the distance in front of the camera.</summary>
+    public Vector3 WorldToScreen(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewProjection);
+        var viewZ = Vector3.Transform(world, View).Z;
+        if (MathF.Abs(clip.W) < 1e-12f) return new Vector3(float.NaN, float.NaN, viewZ);
+        float nx = clip.X / clip.W, ny = clip.Y / clip.W;
+        return new Vector3((nx + 1f) * 0.5f * Screen.Width, (ny + 1f) * 0.5f * Screen.Height, viewZ);
+    }
+
+    /// <summary>The ray from the camera through a canvas pixel (origin bottom-left, y up).</summary>
+    public Physics.Ray ScreenPointToRay(Vector2 px)
+    {
+        float nx = px.X / Screen.Width * 2f - 1f;
+        float ny = px.Y / Screen.Height * 2f - 1f;
+        Matrix4x4.Invert(ViewProjection, out var inv);
+        // Left-handed projections map depth to 0..1.
+        var near = Vector4.Transform(new Vector4(nx, ny, 0f, 1f), inv);
+        var far = Vector4.Transform(new Vector4(nx, ny, 1f, 1f), inv);
+        var a = new Vector3(near.X, near.Y, near.Z) / near.W;
+        var b = new Vector3(far.X, far.Y, far.Z) / far.W;
+        return new Physics.Ray(a, Vector3.Normalize(b - a));
+    }
+}
+
+/// <summary>The virtual portrait canvas everything is laid out on; the host letterboxes it.</summary>
+public static class Screen
+{
+    public const int Width = 1080;
+    public const int Height = 1920;
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Maths;
+
+namespace Engine.UI;
+
+public enum TextAlign { Left, Center, Right }
+
+public enum FillDirection { Horizontal, Vertical, Radial }
+
+/// <summary>
+/// A rectangle on the 1080 x 1920 canvas, centred on its object's position (canvas pixels, y up)
+/// and sized by <see cref="Size"/> times its object's scale. Drawn in hierarchy order, later on top.
+/// </summary>
+public abstract class UiElement : Component
+{
+    public Vector2 Size { get; set; } = new(200, 80);
+
+    /// <summary>Whether a press over it is taken by the interface rather than the world.</summary>
+    public bool RaycastTarget { get; set; }
+
+    public Vector2 CanvasCentre
+    {
+        get { var p = Transform.Position; return new Vector2(p.X, p.Y); }
+    }
+
+    public Vector2 CanvasSize
+    {
+        get { var s = Transform.LossyScale; return new Vector2(Size.X * MathF.Abs(s.X), Size.Y * MathF.Abs(s.Y)); }
+    }
+
+    public bool Contains(Vector2 px)
+    {
+        var c = CanvasCentre;
+        var h = CanvasSize * 0.5f;
+        return px.X >= c.X - h.X && px.X <= c.X + h.X && px.Y >= c.Y - h.Y && px.Y <= c.Y + h.Y;
+    }
+
+    public bool Visible => GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
+}
+
+/// <summary>A coloured rectangle or picture; fill amounts above 1 draw full.</summary>
+public sealed class UiImage : UiElement
+{
+    public UiImage() => RaycastTarget = true;
+
+    public Color Color { get; set; } = Color.White;
+    public string? Sprite { get; set; }
+    public float FillAmount { get; set; } = 1f;
+    public FillDirection Fill { get; set; } = FillDirection.Horizontal;
+    public float CornerRadius { get; set; } = 0.2f;
+    public bool Enabled { get; set; } = true;
+}
+
+public sealed class UiText : UiElement
+{
+    public string Value { get; set; } = "";
+    public Color Color { get; set; } = Color.White;
+    public float FontSize { get; set; } = 48f;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>The canvas point the text stands on (its object's position).</summary>
+    public Vector2 ScreenPos
+    {
+        get => CanvasCentre;
+        set => Transform.Position = new Vector3(value.X, value.Y, Transform.Position.Z);
+    }
+}
+
+/// <summary>A clickable element: press and release over it calls <see cref="Click"/>.</summary>
+public sealed class UiButton : UiElement
+{
+    public UiButton() => RaycastTarget = true;
+
+    public ClickEvent Click { get; } = new();
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Set by the host while the pointer is over it, for the hover highlight.</summary>
+    public bool Hovered { get; internal set; }
+}
+
+/// <summary>An on/off switch; a click flips it and then calls <see cref="Changed"/>.</summary>
+public sealed class UiToggle : UiElement
+{
+    public UiToggle() => RaycastTarget = true;
+
+    public bool IsOn { get; set; }
+    public ClickEvent Changed { get; } = new();
+    public bool Interactable { get; set; } = true;
+    public bool Hovered { get; internal set; }
+}
+
+/// <summary>A one-line text field that takes keyboard typing while focused.</summary>
+public sealed class UiInputField : UiElement
+{
+    public UiInputField() => RaycastTarget = true;
+
+    private string text = "";
+
+    public string Text
+    {
+        get => text;
+        set => text = CharacterLimit > 0 && value.Length > CharacterLimit ? value[..CharacterLimit] : value;
+    }
+
+    public int CharacterLimit { get; set; }
+    public string Placeholder { get; set; } = "";
+    public float FontSize { get; set; } = 44f;
+    public bool Focused { get; internal set; }
+    public ClickEvent Changed { get; } = new();
+    public bool Hovered { get; internal set; }
+
+    internal bool TypeChar(char c)
+    {
+        if (char.IsControl(c)) return false;
+        if (CharacterLimit > 0 && text.Length >= CharacterLimit) return false;
+        text += c;
+        return true;
+    }
+
+    internal bool Backspace()
+    {
+        if (text.Length == 0) return false;
+        // Never split a surrogate pair.
+        int cut = text.Length >= 2 && char.IsLowSurrogate(text[^1]) && char.IsHighSurrogate(text[^2]) ? 2 : 1;
+        text = text[..^cut];
+        return true;
+    }
+}

@@ -2,8 +2,14 @@ using Engine.Core;
 
 namespace Engine.Audio;
 
-/// <summary>A sound the app makes itself; its length comes from the clip table, so headless runs need no audio.</summary>
-public sealed record AudioClip(string Name, float LengthSeconds);
+/// <summary>How the desktop host synthesises a clip; the app ships no recorded sound.</summary>
+public enum SoundShape { Blip, Click, Roll, Chime, Whoosh, Thud, Fanfare, Pop, Buzz, Tick }
+
+/// <summary>
+/// A sound the app makes itself. Its length is part of the clip table, so headless runs need no
+/// audio; the host synthesises the samples from the shape and pitch.
+/// </summary>
+public sealed record AudioClip(string Name, float LengthSeconds, SoundShape Shape = SoundShape.Blip, float Pitch = 440f);
 
 /// <summary>Plays sounds for one object. Playing a new clip cuts the one playing.</summary>
 public sealed class AudioSource : Component

@@ -4,13 +4,23 @@ using Engine.Maths;
 
 namespace Engine.Rendering;
 
+/// <summary>
+/// Unit shapes: a cube of side 1, a cylinder of diameter 1 and height 1 along local y, a sphere of
+/// diameter 1, a plane of 1 x 1 in local x-z facing +y, a quad of 1 x 1 in local x-y facing -z
+/// (towards a camera that looks along +z).
+/// </summary>
 public enum MeshKind { Cube, Cylinder, Sphere, Plane, Quad }
 
 /// <summary>A solid shape drawn with the object's world matrix (unit size before scaling).</summary>
 public sealed class MeshRenderer : Component
 {
     public MeshKind Mesh { get; set; } = MeshKind.Cube;
+
+    /// <summary>A sprite name (see <see cref="Sprites"/>) drawn on a quad or plane, or on every cube face.</summary>
     public string? Texture { get; set; }
+
+    /// <summary>For a cube: six sprite names for the faces +x, -x, +y, -y, +z, -z (e.g. dice faces).</summary>
+    public string[]? FaceTextures { get; set; }
     public Color Tint { get; set; } = Color.White;
     public bool Enabled { get; set; } = true;
 }

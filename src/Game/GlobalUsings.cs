@@ -1,0 +1,11 @@
+global using System.Numerics;
+global using Engine.Audio;
+global using Engine.Core;
+global using Engine.Maths;
+global using Engine.Physics;
+global using Engine.Platform;
+global using Engine.Rendering;
+global using Engine.Routines;
+global using Engine.Tweening;
+global using Engine.UI;
+global using Color = Engine.Maths.Color;

@@ -1,0 +1,10 @@
+using Engine.Core;
+
+namespace DiceYard.Scenes;
+
+public static class LudoScenes
+{
+    public static void Register(SceneRegistry r)
+    {
+    }
+}

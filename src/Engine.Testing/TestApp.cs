@@ -30,6 +30,7 @@ public sealed class TestApp
         Audio = audio;
         LogLines = log;
         app.ErrorCaught += (o, where, e) => errors.Add($"{where} on \"{o.Name}\": {e.GetType().Name}: {e.Message}");
+        app.Start();
     }
 
     public static TestApp Start(SceneRegistry scenes, string scene, int seed = 1,

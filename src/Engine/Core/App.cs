@@ -45,7 +45,21 @@ public sealed class App
         Tweens = new Tweens(this);
         if (!Registry.Contains(config.FirstScene))
             throw new ArgumentException($"first scene \"{config.FirstScene}\" is not registered");
-        BuildScene(config.FirstScene);
+        firstScene = config.FirstScene;
+    }
+
+    private readonly string firstScene;
+    private bool started;
+
+    /// <summary>
+    /// Builds the first scene and runs its creation hooks. The first <see cref="Step"/> does it if
+    /// nobody did; the harness calls it after it subscribed to <see cref="ErrorCaught"/>.
+    /// </summary>
+    public void Start()
+    {
+        if (started) return;
+        started = true;
+        BuildScene(firstScene);
     }
 
     public SceneRegistry Registry { get; }
@@ -107,6 +121,7 @@ public sealed class App
     public void Step(Action? render = null)
     {
         if (HasQuit) return;
+        Start();
         Time.FrameTime = GameTime.FixedFrame * Time.Scale;
         Time.Elapsed += Time.FrameTime;
         Time.FrameCount++;
@@ -211,7 +226,10 @@ public sealed class App
             }
         }
         Input.LatchBack();
-        HoveredUi = HitUi(Input.Pointer) is { } h && IsClickable(h) ? h : null;
+        // Hover only matters while a real pointer is over the canvas.
+        var at = Input.Pointer;
+        bool onCanvas = at.X >= 0 && at.Y >= 0 && at.X <= Screen.Width && at.Y <= Screen.Height;
+        HoveredUi = onCanvas && HitUi(at) is { } h && IsClickable(h) ? h : null;
         SetHover(HoveredUi);
     }
 

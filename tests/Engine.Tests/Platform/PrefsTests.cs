@@ -1,0 +1,307 @@
+using System.Text;
+using Engine.Diagnostics;
+using Engine.Platform;
+using Engine.Testing;
+
+namespace Engine.Tests.Platform;
+
+/// <summary>Behaviour every prefs store shares, run against the memory one and the file one.</summary>
+public sealed class PrefsContractTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    public static TheoryData<string> Stores => ["memory", "file"];
+
+    private IPrefs Create(string kind) => kind == "memory" ? new MemoryPrefs() : new FilePrefs(_folder.File("prefs.json"));
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void Reading_a_key_as_the_other_type_gives_that_types_empty_value(string kind)
+    {
+        var prefs = Create(kind);
+        prefs.SetInt("coins", 42);
+        prefs.SetString("name", "Ann");
+
+        Assert.Equal(42, prefs.GetInt("coins"));
+        Assert.Equal("", prefs.GetString("coins"));
+        Assert.Equal("Ann", prefs.GetString("name"));
+        Assert.Equal(0, prefs.GetInt("name"));
+        Assert.Equal(0, prefs.GetInt("absent"));
+        Assert.Equal("", prefs.GetString("absent"));
+        Assert.True(prefs.Has("coins"));
+        Assert.False(prefs.Has("absent"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void Setting_the_value_a_key_already_holds_is_not_a_change(string kind)
+    {
+        var prefs = Create(kind);
+        Assert.False(prefs.IsDirty);
+        prefs.SetInt("coins", 0);
+        Assert.True(prefs.IsDirty); // absent and 0 read alike, but the key now exists
+        prefs.SetString("name", "");
+        prefs.Flush();
+
+        prefs.SetInt("coins", 0);
+        prefs.SetString("name", "");
+        Assert.False(prefs.IsDirty);
+
+        prefs.SetString("coins", "0"); // a different type is a different value
+        Assert.True(prefs.IsDirty);
+    }
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void DeleteAll_removes_every_key_and_counts_as_a_change_only_when_there_were_keys(string kind)
+    {
+        var prefs = Create(kind);
+        prefs.DeleteAll();
+        Assert.False(prefs.IsDirty);
+
+        prefs.SetInt("coins", 3);
+        prefs.SetString("name", "Ann");
+        prefs.Flush();
+        prefs.DeleteAll();
+
+        Assert.True(prefs.IsDirty);
+        Assert.False(prefs.Has("coins"));
+        Assert.False(prefs.Has("name"));
+        Assert.Equal(0, prefs.GetInt("coins"));
+    }
+}
+
+public sealed class FilePrefsTests : IDisposable
+{
+    private static readonly DateTimeOffset Moment = new(2026, 12, 26, 10, 0, 0, TimeSpan.Zero);
+    private const string Stamp = "20261226-100000";
+
+    private readonly TempFolder _folder = new();
+    private readonly CapturingLogSink.Scope _log = CapturingLogSink.Install();
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _folder.Dispose();
+    }
+
+    private string PrefsPath => _folder.File("prefs.json");
+
+    [Fact]
+    public void Values_survive_a_round_trip_through_the_file()
+    {
+        var first = new FilePrefs(PrefsPath);
+        first.SetInt("max", int.MaxValue);
+        first.SetInt("min", int.MinValue);
+        first.SetInt("zero", 0);
+        first.SetString("empty", "");
+        first.SetString("tricky", "quote \" backslash \\ newline \n tab \t ünïcødé 🎲");
+        first.SetString("key with spaces/and.dots", "ok");
+        first.Flush();
+        Assert.False(first.IsDirty);
+
+        var second = new FilePrefs(PrefsPath);
+
+        Assert.Equal(int.MaxValue, second.GetInt("max"));
+        Assert.Equal(int.MinValue, second.GetInt("min"));
+        Assert.True(second.Has("zero"));
+        Assert.Equal("", second.GetString("max"));
+        Assert.True(second.Has("empty"));
+        Assert.Equal("quote \" backslash \\ newline \n tab \t ünïcødé 🎲", second.GetString("tricky"));
+        Assert.Equal("ok", second.GetString("key with spaces/and.dots"));
+        Assert.False(second.IsDirty);
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void A_hand_written_file_with_a_byte_order_mark_and_comments_loads()
+    {
+        File.WriteAllText(PrefsPath, "{\n  // edited by hand\n  \"coins\": 12,\n  \"name\": \"Ann\"\n}\n", new UTF8Encoding(true));
+
+        Assert.Equal(0xEF, File.ReadAllBytes(PrefsPath)[0]);
+
+        var prefs = new FilePrefs(PrefsPath);
+
+        Assert.Equal(12, prefs.GetInt("coins"));
+        Assert.Equal("Ann", prefs.GetString("name"));
+        Assert.True(File.Exists(PrefsPath));
+    }
+
+    [Fact]
+    public void A_missing_folder_means_defaults_and_is_created_only_on_the_first_write()
+    {
+        var path = _folder.File("not", "yet", "prefs.json");
+
+        var prefs = new FilePrefs(path);
+        Assert.False(prefs.Has("coins"));
+        prefs.Flush();
+        Assert.False(Directory.Exists(_folder.File("not")));
+
+        prefs.SetInt("coins", 5);
+        prefs.Flush();
+
+        Assert.True(File.Exists(path));
+        Assert.Equal(5, new FilePrefs(path).GetInt("coins"));
+        Assert.Empty(_log.Entries);
+    }
+
+    public static TheoryData<string, byte[]> DamagedFiles => new()
+    {
+        { "empty file", [] },
+        { "cut-off JSON", "{\"coins\": 12, \"na"u8.ToArray() },
+        { "not JSON at all", "coins=12"u8.ToArray() },
+        { "top-level array", "[1, 2, 3]"u8.ToArray() },
+        { "top-level string", "\"coins\""u8.ToArray() },
+        { "nested object", "{\"coins\": 1, \"stats\": {\"wins\": 2}}"u8.ToArray() },
+        { "array value", "{\"scores\": [1, 2]}"u8.ToArray() },
+        { "boolean value", "{\"sound\": true}"u8.ToArray() },
+        { "null value", "{\"name\": null}"u8.ToArray() },
+        { "fractional number", "{\"volume\": 0.5}"u8.ToArray() },
+        { "number beyond int", "{\"coins\": 99999999999}"u8.ToArray() },
+        { "duplicate key", "{\"coins\": 1, \"coins\": 2}"u8.ToArray() },
+        { "invalid UTF-8", [(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}'] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_moved_aside_and_defaults_load(string shape, byte[] contents)
+    {
+        File.WriteAllBytes(PrefsPath, contents);
+
+        var prefs = new FilePrefs(PrefsPath, new ManualTime(Moment));
+
+        var aside = PrefsPath + ".damaged-" + Stamp;
+        Assert.False(File.Exists(PrefsPath), shape);
+        Assert.True(File.Exists(aside), shape);
+        Assert.Equal(contents, File.ReadAllBytes(aside));
+        Assert.False(prefs.Has("coins"));
+        Assert.False(prefs.IsDirty);
+        Assert.True(_log.Has(LogLevel.Warning, PrefsPath, "damaged", aside), shape);
+    }
+
+    [Fact]
+    public void A_second_damaged_file_in_the_same_second_gets_a_counter_instead_of_replacing_the_first()
+    {
+        var time = new ManualTime(Moment);
+        File.WriteAllText(PrefsPath, "first damage");
+        _ = new FilePrefs(PrefsPath, time);
+        File.WriteAllText(PrefsPath, "second damage");
+        _ = new FilePrefs(PrefsPath, time);
+
+        Assert.Equal("first damage", File.ReadAllText(PrefsPath + ".damaged-" + Stamp));
+        Assert.Equal("second damage", File.ReadAllText(PrefsPath + ".damaged-" + Stamp + "-2"));
+    }
+
+    [Fact]
+    public void After_a_damaged_file_is_set_aside_new_values_save_normally()
+    {
+        File.WriteAllText(PrefsPath, "[]");
+        var prefs = new FilePrefs(PrefsPath);
+        prefs.SetInt("coins", 7);
+        prefs.Flush();
+
+        Assert.Equal(7, new FilePrefs(PrefsPath).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_temp_file_left_by_an_interrupted_write_is_neither_read_nor_in_the_way()
+    {
+        var good = new FilePrefs(PrefsPath);
+        good.SetInt("coins", 1);
+        good.Flush();
+        File.WriteAllText(PrefsPath + ".tmp", "{\"coins\": 999, \"half-writ");
+
+        var prefs = new FilePrefs(PrefsPath);
+        Assert.Equal(1, prefs.GetInt("coins"));
+
+        prefs.SetInt("coins", 2);
+        prefs.Flush();
+
+        Assert.False(prefs.IsDirty);
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+        Assert.Equal(2, new FilePrefs(PrefsPath).GetInt("coins"));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void A_leftover_temp_file_without_a_prefs_file_does_not_become_the_prefs()
+    {
+        File.WriteAllText(PrefsPath + ".tmp", "{\"coins\": 999}");
+
+        var prefs = new FilePrefs(PrefsPath);
+
+        Assert.False(prefs.Has("coins"));
+        Assert.Empty(_log.Entries);
+    }
+
+    [Fact]
+    public void Flush_writes_nothing_when_nothing_changed()
+    {
+        var prefs = new FilePrefs(PrefsPath);
+        prefs.SetInt("coins", 3);
+        prefs.Flush();
+        File.Delete(PrefsPath);
+
+        prefs.SetInt("coins", 3);
+        prefs.Flush();
+
+        Assert.False(File.Exists(PrefsPath));
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_the_values_stays_dirty_and_succeeds_once_the_obstacle_is_gone()
+    {
+        // A plain file where the folder should be blocks the save even for root.
+        var blocker = _folder.File("blocked");
+        File.WriteAllText(blocker, "");
+        var path = Path.Combine(blocker, "prefs.json");
+        var prefs = new FilePrefs(path);
+        prefs.SetInt("coins", 9);
+
+        prefs.Flush();
+        prefs.Flush();
+
+        Assert.True(prefs.IsDirty);
+        Assert.Equal(9, prefs.GetInt("coins"));
+        Assert.Single(_log.At(LogLevel.Error, path)); // repeated failures do not flood the log
+
+        File.Delete(blocker);
+        prefs.Flush();
+
+        Assert.False(prefs.IsDirty);
+        Assert.Equal(9, new FilePrefs(path).GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_folder_standing_where_the_file_should_be_is_reported_and_never_throws()
+    {
+        Directory.CreateDirectory(PrefsPath);
+
+        var prefs = new FilePrefs(PrefsPath);
+        prefs.SetInt("coins", 1);
+        prefs.Flush();
+
+        Assert.True(prefs.IsDirty);
+        Assert.True(Directory.Exists(PrefsPath));
+        Assert.True(_log.Has(LogLevel.Warning, PrefsPath, "folder"));
+        Assert.True(_log.Has(LogLevel.Error, PrefsPath));
+    }
+
+    [Theory]
+    [InlineData("/from/cli.json", "/from/env.json", "/from/cli.json")]
+    [InlineData(null, "/from/env.json", "/from/env.json")]
+    [InlineData("", "/from/env.json", "/from/env.json")]
+    [InlineData(null, null, "default")]
+    [InlineData(null, "", "default")]
+    public void The_prefs_path_comes_from_the_option_then_the_environment_then_the_default(string? cli, string? env, string expected)
+    {
+        using var scope = new EnvironmentScope().Set(FilePrefs.PathEnvironmentVariable, env).Set("XDG_DATA_HOME", _folder.Path);
+
+        var resolved = FilePrefs.ResolvePath(cli);
+
+        Assert.Equal(expected == "default" ? Path.Combine(_folder.Path, "diceyard", "prefs.json") : expected, resolved);
+        Assert.Equal(Path.Combine(_folder.Path, "diceyard", "prefs.json"), FilePrefs.DefaultPath());
+    }
+}

@@ -1,0 +1,21 @@
+namespace DiceYard.Board;
+
+/// <summary>Shows each colour's arrow exactly while that colour's dice is active; its button returns to the menu.</summary>
+public sealed class aroow : Behaviour
+{
+    public GameObject? bd, yd, rd, gd;
+    public GameObject? ba, ya, ra, ga;
+
+    protected override void OnFrame()
+    {
+        Follow(ba, bd);
+        Follow(ra, rd);
+        Follow(ga, gd);
+        Follow(ya, yd);
+    }
+
+    private static void Follow(GameObject? arrow, GameObject? dice) => arrow!.SetActive(dice!.ActiveInHierarchy);
+
+    /// <summary>Leaves the board for the menu straight away, without the loading panel; nothing is saved.</summary>
+    public void menura() => LoadScene("menu");
+}

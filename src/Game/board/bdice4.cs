@@ -1,0 +1,7 @@
+namespace DiceYard.Board;
+
+public sealed class bdice4 : Behaviour
+{
+    public static bool diceroll;
+    public static bool ai;
+}

@@ -1,0 +1,13 @@
+namespace DiceYard.Board;
+
+/// <summary>Brings its object forward (depth 9) while the watched dice is active, back to depth 12 otherwise.</summary>
+public sealed class dicepos : Behaviour
+{
+    public GameObject? dice;
+
+    protected override void OnFrame()
+    {
+        var p = Transform.Position;
+        Transform.Position = new Vector3(p.X, p.Y, dice!.ActiveInHierarchy ? 9f : 12f);
+    }
+}

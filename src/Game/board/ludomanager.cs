@@ -1,0 +1,52 @@
+namespace DiceYard.Board;
+
+/// <summary>
+/// The board-wide state every board scene carries once: the walk-back flag that holds every dice
+/// while a captured token walks home, one busy flag per colour, and the single-dice board's seats,
+/// sounds and effects. Scripts reach it through <see cref="ludoinstance"/>.
+/// </summary>
+public sealed class ludomanager : Behaviour
+{
+    // Effects the single-dice board plays when a token of that colour gets home.
+    public ParticleEffect? bps, gps, rps, yps;
+
+    // The single-dice board's dice sounds and the sources its tokens and dice play on.
+    public AudioClip? roll, myturn;
+    public AudioSource? aud, aud2;
+    public AudioClip? forward, backward, win, katta;
+
+    // Seats of the single-dice board's dice.
+    public Vector3 bpos, rpos, gpos, ypos;
+
+    public static ludomanager? ludoinstance;
+
+    /// <summary>Set while a captured token walks back; no dice starts a roll meanwhile.</summary>
+    public bool goback;
+
+    /// <summary>Busy flags of blue, red, green and yellow: while set, that colour's dice starts no roll.</summary>
+    public bool sblgo, srego, sgrgo, syego;
+
+    protected override void OnCreated()
+    {
+        ludoinstance = this;
+        // The rolled flags are statics: a game left mid-roll would leave them set for the next
+        // one, and the red, green and yellow dice only clear theirs once they first get a turn.
+        bdice4.diceroll = false;
+        DiceYard.RaceAi.rdice4.diceroll = false;
+        DiceYard.RaceAi.gdice4.diceroll = false;
+        DiceYard.RaceAi.ydice4.diceroll = false;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        goback = false;
+        sblgo = false;
+        srego = false;
+        sgrgo = false;
+        syego = false;
+        bpos = new Vector3(-1.6f, -3.1f, -5f);
+        rpos = new Vector3(1.6f, 3.1f, -5f);
+        gpos = new Vector3(-1.6f, 3.1f, -5f);
+        ypos = new Vector3(1.6f, -3.1f, -5f);
+    }
+}

@@ -1,0 +1,14 @@
+namespace DiceYard.Board;
+
+/// <summary>
+/// The two-by-two block of <see cref="wayp1"/>, except that a lone token's visual sits centred on
+/// its own token, so a single piece stands in the middle of its square.
+/// </summary>
+public sealed class wayp3 : Behaviour
+{
+#pragma warning disable CS0169
+    private byte b;
+#pragma warning restore CS0169
+
+    protected override void OnFrame() => SquareLayout.PlaceBlock(Transform, centreLone: true);
+}

@@ -1,0 +1,6 @@
+namespace DiceYard.RaceAi;
+
+public sealed class rdice4 : Behaviour
+{
+    public static bool diceroll;
+}

@@ -1,0 +1,6 @@
+namespace DiceYard.RaceAi;
+
+public sealed class ydice4 : Behaviour
+{
+    public static bool diceroll;
+}

@@ -1,20 +1,430 @@
-using Engine.Core;
-using Engine.Maths;
-using Engine.Rendering;
-using Engine.UI;
+using DiceYard.Shell;
 
 namespace DiceYard.Scenes;
 
+/// <summary>
+/// The shell's scenes: splash, menu, the two result screens and stand-ins for boards not built
+/// yet. The public helpers build the pieces board scenes share (loading panel, are-you-sure
+/// panel, buttons) so every screen looks and behaves the same.
+/// </summary>
 public static class ShellScenes
 {
+    /// <summary>Top of the usable canvas: the banner owns the strip above it.</summary>
+    public const float Top = Screen.Height - admanager.BannerStrip;
+
     public static void Register(SceneRegistry r)
     {
-        // A plain title scene until the splash and menu exist.
-        r.Add("splash", b =>
+        r.Add("splash", Splash);
+        r.Add("menu", Menu);
+        r.Add("win", b => Result(b, ludo: false));
+        r.Add("ludowin", b => Result(b, ludo: true));
+
+        // Stand-ins until each board exists. The boards register after the shell and take these
+        // names over.
+        r.Add("6", b => Placeholder(b, "Race board"));
+        r.Add("ludo", b => Placeholder(b, "Ludo"));
+        r.Add("s", b => Placeholder(b, "Snakes & Ladders"));
+        r.Add("fekon", b => Placeholder(b, "Staked match"));
+        r.Add("on", b => Placeholder(b, "Staked match"));
+    }
+
+    // ------------------------------------------------------------------ splash
+
+    private static void Splash(SceneBuilder b)
+    {
+        Camera(b);
+        Backdrop(b, Palette.Night);
+
+        // The one advertising manager: its own root, kept across loads, made once at start-up.
+        var settings = b.App.Settings;
+        b.Object("AdManager").With<admanager>(m =>
         {
-            b.MainCamera.Transform.LocalPosition = new System.Numerics.Vector3(0, 0, -10);
-            b.Object("Title").At(540, 1100).With<UiText>(t => { t.Value = "Dice Yard"; t.FontSize = 120; t.Size = new(1000, 160); });
-            b.Object("Cube").At(0, -1, 0).Euler(30, 45, 0).Scale(2).With<MeshRenderer>(m => m.Tint = Color.FromBytes(3, 169, 244));
+            m.testAd = settings.AdTestMode;
+            m.b = settings.BannerUnit;
+            m.i1 = settings.InterstitialUnit;
+        });
+
+        // Each child appears a frame after the one before; the row of dots reads as progress.
+        var splash = b.Object("Splash").With<submenuanim>();
+        Image(b, "SplashLogo", splash, 540, 1180, 360, 360, Palette.Gold, Sprites.Logo).SetActive(false);
+        Text(b, "SplashTitle", splash, 540, 900, "Dice Yard", 120, Palette.Ink).SetActive(false);
+        Text(b, "SplashTagline", splash, 540, 800, "Board games for the whole table", 44, Palette.Muted).SetActive(false);
+        const int dots = 24;
+        for (int i = 0; i < dots; i++)
+        {
+            var colour = WinnerTable.Of(i % 4 + 1);
+            Image(b, $"SplashDot{i}", splash, 540 - (dots - 1) * 15 + i * 30, 660, 18, 18, colour, Sprites.Circle).SetActive(false);
+        }
+    }
+
+    // ------------------------------------------------------------------ menu
+
+    private static void Menu(SceneBuilder b)
+    {
+        var cam = Camera(b);
+        // Connection check switches this off once the network is confirmed.
+        cam.GameObject.Add<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        Backdrop(b, Palette.Night);
+
+        var menu = b.Object("Menu");
+        var sel = menu.Add<selectlvl>();
+        var link = menu.Add<openurl>();
+
+        Text(b, "MenuTitle", null, 540, Top - 105, "Dice Yard", 110, Palette.Gold);
+        Text(b, "MenuSubtitle", null, 540, Top - 185, "Pick a game and the number of players", 40, Palette.Muted);
+
+        float top = Top - 230;
+        top = ModeCard(b, "Race", "Race board", top, Palette.Blue, [
+            ("By hand", [("tplyr", "2 players", sel.tplyr), ("thplyr", "3 players", sel.thplyr), ("fplyr", "4 players", sel.fplyr)]),
+            ("vs Computer", [("Ctplyr", "2 players", sel.Ctplyr), ("Cthplyr", "3 players", sel.Cthplyr), ("Cfplyr", "4 players", sel.Cfplyr)]),
+        ]);
+        top = ModeCard(b, "Snakes", "Snakes & Ladders", top, Palette.Green, [
+            ("By hand", [("tsnkldr", "2 players", sel.tsnkldr), ("thsnkldr", "3 players", sel.thsnkldr), ("fsnkldr", "4 players", sel.fsnkldr)]),
+            ("vs Computer", [("ctsnkldr", "2 players", sel.ctsnkldr), ("cthsnkldr", "3 players", sel.cthsnkldr), ("cfsnkldr", "4 players", sel.cfsnkldr)]),
+        ]);
+        (string, string, Action) Ludo(string text, string label) => ($"ludo{text}", label, () => sel.Onlyludo(text));
+        top = ModeCard(b, "Ludo", "Ludo", top, Palette.Red, [
+            ("First home", [Ludo("1", "2 players"), Ludo("2", "3 players"), Ludo("3", "4 players")]),
+            ("Classic", [Ludo("4", "2 players"), Ludo("5", "3 players"), Ludo("6", "4 players")]),
+            ("Standard", [Ludo("7", "2 players"), Ludo("8", "3 players"), Ludo("9", "4 players")]),
+        ]);
+
+        var staked = Button(b, "onlinera", "Staked match  ·  win double your coins", null, 540, top - 75, 1000, 110, Palette.GoldDeep, sel.onlinera, 46);
+        Image(b, "StakedCoin", staked, -440, 0, 70, 70, Palette.Gold, Sprites.Coin).Require<UiImage>().RaycastTarget = false;
+
+        // Utility row: instructions, terms page, connection check, quit.
+        float uy = top - 75 - 140;
+        var panels = b.Object("MenuPanels");
+        var help = panels.Add<disablsuchna>();
+        var instructions = InstructionsPanel(b, panels, help);
+        var (checkPanel, checkHint) = CheckNetPanel(b, panels, sel);
+        var quitPanel = QuitPanel(b, panels, sel);
+        var toast = Toast(b, panels, "chknetcon", "No internet connection", "The staked match needs the network.");
+        var webView = b.Object("WebView", panels);
+        webView.Add<destroyWebView>();
+        var host = b.Object("WebViewHost", webView).With<WebViewHost>(h => h.Url = b.App.Settings.TermsUrl).Require<WebViewHost>();
+        help.instruc_panl = instructions;
+        help.termspanel = TermsPanel(b, panels, host);
+
+        Button(b, "HowToPlay", "How to play", null, 155, uy, 235, 100, Palette.Slate, help.suchnaDakhwa, 40);
+        Button(b, "TermsLink", "Terms", null, 410, uy, 235, 100, Palette.Slate,
+            () => link.OpenURL(b.App.Settings.TermsUrl), 40);
+        Button(b, "Connection", "Connection", null, 665, uy, 235, 100, Palette.Slate, () => checkPanel.SetActive(true), 40);
+        Button(b, "Quit", "Quit", null, 920, uy, 235, 100, Palette.Danger, sel.Showrusurepanl, 40);
+
+        // Built last, the loading panel covers everything while it runs.
+        sel.loadingPanl = LoadingPanel(b);
+        sel.chknetcon = toast;
+        sel.rusurpanl = quitPanel;
+        sel.checkNetPanel = checkPanel;
+        sel.checkNetConnectionTextShow = checkHint;
+    }
+
+    /// <summary>A card of mode buttons: a heading, then rows of a label and three buttons. Returns the card's bottom.</summary>
+    private static float ModeCard(SceneBuilder b, string name, string title, float top, Color accent,
+        (string Label, (string Name, string Text, Action Click)[] Buttons)[] rows)
+    {
+        const float header = 86, rowHeight = 118, pad = 18;
+        float height = header + rows.Length * rowHeight + pad;
+        var card = Image(b, name + "Card", null, 540, top - height / 2, 1000, height, Palette.Card, Sprites.Rounded);
+        card.Require<UiImage>().RaycastTarget = false;
+        float cardTop = height / 2;
+        Image(b, name + "Stripe", card, -480, 0, 14, height - 40, accent, Sprites.Rounded).Require<UiImage>().RaycastTarget = false;
+        Text(b, name + "Heading", card, 0, cardTop - header / 2 - 4, title, 54, accent);
+        for (int r = 0; r < rows.Length; r++)
+        {
+            float y = cardTop - header - rowHeight * r - rowHeight / 2;
+            Text(b, $"{name}Row{r}", card, -335, y, rows[r].Label, 42, Palette.Ink);
+            for (int i = 0; i < rows[r].Buttons.Length; i++)
+            {
+                var (bn, text, click) = rows[r].Buttons[i];
+                Button(b, bn, text, card, -90 + i * 220, y, 205, 100, accent, click, 40);
+            }
+        }
+        return top - height - 22;
+    }
+
+    private static GameObject InstructionsPanel(SceneBuilder b, GameObject parent, disablsuchna help)
+    {
+        var (panel, card) = Modal(b, "instruc_panl", parent, 1500, "How to play");
+        string[] lines =
+        [
+            "Race board: run your four tokens round the",
+            "outer ring, then the inner ring, to the centre.",
+            "Capture once before you may enter the centre.",
+            "",
+            "Ludo: one dice for everyone. Land on a rival",
+            "to send it home; safe squares protect you.",
+            "",
+            "Snakes & Ladders: ladders lift, snakes bite.",
+            "",
+            "Staked match: stake coins, beat the computer",
+            "and win double your stake.",
+            "",
+            "In a game, Esc opens the pause menu.",
+        ];
+        for (int i = 0; i < lines.Length; i++)
+            Text(b, $"InstructionLine{i}", card, 0, 520 - i * 62, lines[i], 40, Palette.Ink);
+        Button(b, "CloseInstructions", "Close", card, 0, -620, 400, 110, Palette.Blue, help.suchnaBand, 48);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static (GameObject Panel, GameObject Hint) CheckNetPanel(SceneBuilder b, GameObject parent, selectlvl sel)
+    {
+        var (panel, card) = Modal(b, "checkNetPanel", parent, 640, "Connection check");
+        Text(b, "CheckNetBody", card, 0, 120, "Online play needs the internet.", 44, Palette.Ink);
+        var hint = Text(b, "checkNetConnectionTextShow", card, 0, 40, "Still offline", 44, Palette.Danger);
+        hint.SetActive(false);
+        Button(b, "CheckNet", "Check now", card, -200, -170, 360, 110, Palette.Blue, sel.CheckNet, 48);
+        Button(b, "CloseCheckNet", "Close", card, 200, -170, 360, 110, Palette.Slate, () => panel.SetActive(false), 48);
+        panel.SetActive(false);
+        return (panel, hint);
+    }
+
+    private static GameObject QuitPanel(SceneBuilder b, GameObject parent, selectlvl sel)
+    {
+        var (panel, card) = Modal(b, "rusurpanl", parent, 520, "Leave Dice Yard?");
+        Text(b, "QuitBody", card, 0, 60, "Your settings are kept.", 44, Palette.Muted);
+        Button(b, "QuitYes", "Yes, quit", card, -200, -130, 360, 110, Palette.Danger, sel.quitra, 48);
+        Button(b, "QuitNo", "No", card, 200, -130, 360, 110, Palette.Blue, sel.hiderusurepanl, 48);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject TermsPanel(SceneBuilder b, GameObject parent, WebViewHost host)
+    {
+        var (panel, card) = Modal(b, "termspanel", parent, 1180, "Welcome to Dice Yard");
+        Text(b, "TermsBody0", card, 0, 380, "Before you play, please read and", 44, Palette.Ink);
+        Text(b, "TermsBody1", card, 0, 320, "accept our terms of use.", 44, Palette.Ink);
+        var link = Button(b, "TermsPage", "Read the terms", card, -210, 170, 380, 110, Palette.Slate, null, 44);
+        link.Add<terms>();
+        Button(b, "TermsInApp", "View in app", card, 210, 170, 380, 110, Palette.Slate, host.Open, 44);
+
+        var tick = b.Object("termstogl", card).At(-330, 0).With<UiToggle>(t => t.Size = new Vector2(90, 90));
+        Text(b, "TermsTickLabel", card, 60, 0, "I accept the terms of use", 44, Palette.Ink);
+
+        // The accept button's parent goes away with the panel once the terms are accepted.
+        var footer = b.Object("TermsFooter", card).At(0, -220);
+        var accept = Button(b, "TermsPlay", "Play", footer, 0, 0, 520, 130, Palette.Green, null, 60);
+        var hint = Text(b, "umstagri", card, 0, -390, "Tick the box to accept the terms first", 40, Palette.Danger);
+        hint.Add<disablme>();
+        hint.SetActive(false);
+        accept.Add<play>().With(p =>
+        {
+            p.termspanel = panel;
+            p.umstagri = hint.Require<UiText>();
+            p.termstogl = tick.Require<UiToggle>();
+        });
+        return panel;
+    }
+
+    /// <summary>A notice at the bottom that hides itself; it takes no clicks, so it never blocks the menu.</summary>
+    private static GameObject Toast(SceneBuilder b, GameObject parent, string name, string title, string body)
+    {
+        var toast = Image(b, name, parent, 540, 420, 960, 190, Palette.Danger, Sprites.Rounded);
+        toast.Require<UiImage>().RaycastTarget = false;
+        Text(b, name + "Title", toast, 0, 38, title, 52, Palette.Ink);
+        Text(b, name + "Body", toast, 0, -42, body, 40, Palette.Ink);
+        toast.Add<disablme>();
+        toast.SetActive(false);
+        return toast;
+    }
+
+    // ------------------------------------------------------------------ result screens
+
+    private static void Result(SceneBuilder b, bool ludo)
+    {
+        b.MainCamera.Transform.LocalPosition = new Vector3(0, 0, -10);
+        b.MainCamera.Background = Palette.Night;
+
+        // World decorations behind the interface: a slow sunburst and four fireworks.
+        b.Object("Sunburst").At(0, 0.6f, 2).Scale(9).With<SpriteRenderer>(s =>
+        {
+            s.Sprite = Sprites.Burst;
+            s.Tint = Palette.Gold.WithAlpha(0.25f);
+            s.SortOrder = -2;
+        }).With<winner>();
+        var fireworks = b.Object("Fireworks").With<firwa>();
+        string[] names = ["FireworkBlue", "FireworkYellow", "FireworkRed", "FireworkGreen"];
+        Color[] colours = [WinnerTable.Blue, WinnerTable.Yellow, WinnerTable.Red, WinnerTable.Green];
+        for (int i = 0; i < 4; i++)
+        {
+            var c = colours[i];
+            b.Object(names[i], fireworks, active: false).Scale(2.2f)
+                .With<SpriteRenderer>(s => { s.Sprite = Sprites.Burst; s.Tint = c; s.SortOrder = -1; })
+                .With<ParticleEffect>(p => { p.Color = c; p.Count = 60; })
+                .With<AudioSource>(a => a.Clip = ShellSounds.Pop);
+        }
+        // A dark disc: all four colours read well on it.
+        var medal = b.Object("Medal").At(0, 0.6f, 0).Scale(2.6f).With<SpriteRenderer>(s => { s.Sprite = Sprites.Circle; s.Tint = Palette.Card; });
+
+        Text(b, "ResultTitle", null, 540, Top - 130, "Game over", 100, Palette.Gold);
+        var cup = Image(b, "wincup", null, 540, 1450, 300, 300, Palette.Muted, Sprites.Crown);
+        cup.Require<UiImage>().RaycastTarget = false;
+        var number = Text(b, "txt1", null, 540, 1100, "?", 120, Palette.Muted);
+        number.Require<UiText>().Size = new Vector2(240, 160);
+        medal.Add<winTxtPos>().txt = number.Require<UiText>();
+        Text(b, "ResultCaption", null, 540, 820, "finished first", 56, Palette.Ink);
+
+        var screen = b.Object("Result");
+        var w = screen.Add<winr>();
+        w.txt1 = number.Require<UiText>();
+        w.wincup = cup;
+        screen.Add<adHandler>();
+        Button(b, "Replay", "Play again", null, 540, 520, 640, 130, Palette.Green, ludo ? w.ReloadraLudo : w.Reloadra, 56);
+        Button(b, "Home", "Main menu", null, 540, 360, 640, 130, Palette.Blue, w.homera, 56);
+        w.loadingPanl = LoadingPanel(b);
+    }
+
+    // ------------------------------------------------------------------ stand-ins for boards
+
+    private static void Placeholder(SceneBuilder b, string title)
+    {
+        Camera(b);
+        Backdrop(b, Palette.Night);
+        var prefs = b.App.Prefs;
+        Text(b, "PlaceholderTitle", null, 540, 1300, title, 100, Palette.Gold);
+        Text(b, "PlaceholderBody", null, 540, 1150, "This board is on its way.", 48, Palette.Ink);
+        Text(b, "PlaceholderSettings", null, 540, 1060,
+            $"{prefs.GetInt("plyr")} players, computer {(prefs.GetInt("ai") == 1 ? "on" : "off")}", 44, Palette.Muted);
+        var back = Button(b, "BackToMenu", "Back to menu", null, 540, 700, 640, 130, Palette.Blue, null, 56);
+        var ru = AreYouSure(b).Require<rusure>();
+        back.Require<UiButton>().Click.Bind(ru.mainmenu);
+    }
+
+    // ------------------------------------------------------------------ shared pieces
+
+    /// <summary>
+    /// The loading panel, hidden, with the child layout its script works on: 0 backdrop, 1 the
+    /// filling bar with 0 its percentage, 1 a caption, 2 and 3 the two alternating pictures.
+    /// Build it after the scene's other interface so it covers everything.
+    /// </summary>
+    public static GameObject LoadingPanel(SceneBuilder b, GameObject? parent = null, string name = "loadingPanl")
+    {
+        var panel = b.Object(name, parent: parent?.Transform).At(parent is null ? 540 : 0, parent is null ? 960 : 0).With<loadingPanl>();
+        var backdrop = Image(b, "LoadingBackdrop", panel, 0, 0, Screen.Width, Screen.Height, Palette.Night.WithAlpha(0.96f), null);
+        backdrop.Require<UiImage>().CornerRadius = 0;
+        Text(b, "LoadingTitle", backdrop, 0, 420, "Dice Yard", 100, Palette.Gold);
+        Image(b, "LoadingTrack", backdrop, 0, -200, 800, 56, Palette.Card, Sprites.Rounded).Require<UiImage>().RaycastTarget = false;
+
+        var bar = Image(b, "LoadingBar", panel, 0, -200, 800, 56, Palette.Blue, Sprites.Rounded);
+        bar.Require<UiImage>().RaycastTarget = false;
+        Text(b, "LoadingPercent", bar, 0, -100, "0 %", 56, Palette.Ink);
+        Text(b, "LoadingCaption", bar, 0, 90, "Loading", 44, Palette.Muted);
+        Image(b, "LoadingDieA", bar, 0, 330, 220, 220, Color.White, Sprites.DiceFace(3)).Require<UiImage>().RaycastTarget = false;
+        var second = Image(b, "LoadingDieB", bar, 0, 330, 220, 220, Color.White, Sprites.DiceFace(5));
+        second.Require<UiImage>().RaycastTarget = false;
+        second.SetActive(false);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>
+    /// The in-game pause menu on the back key (<see cref="rusure"/>): child 0 the panel, child 1
+    /// the pause button (hidden on the way to the menu), child 2 a loading panel. Build it last in
+    /// a board scene so it draws on top. Returns its root.
+    /// </summary>
+    public static GameObject AreYouSure(SceneBuilder b, string name = "rusure")
+    {
+        var root = b.Object(name).At(540, 960);
+        var ru = root.Add<rusure>();
+        var (panel, card) = Modal(b, "RuSurePanel", root, 760, "Paused");
+        Button(b, "RuSureResume", "Resume", card, 0, 130, 600, 120, Palette.Blue, ru.hideRuSure, 52);
+        Button(b, "RuSureRestart", "Restart game", card, 0, -10, 600, 120, Palette.Slate, ru.reloadCurrentGame, 52);
+        Button(b, "RuSureMenu", "Main menu", card, 0, -150, 600, 120, Palette.Danger, ru.mainmenu, 52);
+        panel.SetActive(false);
+        Button(b, "RuSurePause", "Menu", root, -540 + 110, Top - 960 - 70, 180, 90, Palette.Slate, ru.showrusure, 40);
+        LoadingPanel(b, root, "RuSureLoading");
+        return root;
+    }
+
+    /// <summary>
+    /// A button: a rounded image that takes the click, a label, a click sound. The host highlights
+    /// it under the pointer.
+    /// </summary>
+    public static GameObject Button(SceneBuilder b, string name, string label, GameObject? parent,
+        float x, float y, float width, float height, Color colour, Action? onClick, float fontSize = 48)
+    {
+        var o = Image(b, name, parent, x, y, width, height, colour, Sprites.Rounded);
+        o.With<UiButton>(btn =>
+        {
+            btn.Size = new Vector2(width, height);
+            if (onClick is not null) btn.Click.Bind(onClick);
+        });
+        o.With<AudioSource>(a => a.Clip = ShellSounds.Click).With<onclk>();
+        Text(b, name + "Label", o, 0, 0, label, fontSize, Palette.Ink).Require<UiText>().Size = new Vector2(width - 20, height);
+        return o;
+    }
+
+    public static GameObject Text(SceneBuilder b, string name, GameObject? parent, float x, float y, string value, float size, Color colour)
+    {
+        return b.Object(name, parent: parent?.Transform).At(x, y).With<UiText>(t =>
+        {
+            t.Value = value;
+            t.FontSize = size;
+            t.Color = colour;
+            t.Size = new Vector2(Math.Max(200, value.Length * size * 0.62f), size * 1.5f);
         });
     }
+
+    public static GameObject Image(SceneBuilder b, string name, GameObject? parent, float x, float y, float width, float height, Color colour, string? sprite)
+    {
+        return b.Object(name, parent: parent?.Transform).At(x, y).With<UiImage>(i =>
+        {
+            i.Size = new Vector2(width, height);
+            i.Color = colour;
+            i.Sprite = sprite;
+        });
+    }
+
+    /// <summary>A dialog: a full-screen shade that swallows clicks and a card with a title. Returns both.</summary>
+    public static (GameObject Panel, GameObject Card) Modal(SceneBuilder b, string name, GameObject? parent, float height, string title)
+    {
+        var panel = Image(b, name, parent, parent is null ? 540 : 0, parent is null ? 960 : 0, Screen.Width, Screen.Height, Palette.Shade, null);
+        panel.Require<UiImage>().CornerRadius = 0;
+        var card = Image(b, name + "Card", panel, 0, -admanager.BannerStrip / 2, 960, height, Palette.Card, Sprites.Rounded);
+        Text(b, name + "Title", card, 0, height / 2 - 80, title, 64, Palette.Gold);
+        return (panel, card);
+    }
+
+    private static Camera Camera(SceneBuilder b)
+    {
+        var cam = b.MainCamera;
+        cam.Transform.LocalPosition = new Vector3(0, 0, -10);
+        cam.Background = Palette.Night;
+        return cam;
+    }
+
+    private static void Backdrop(SceneBuilder b, Color colour)
+    {
+        var bg = Image(b, "Backdrop", null, 540, 960, Screen.Width, Screen.Height, colour, null);
+        var image = bg.Require<UiImage>();
+        image.RaycastTarget = false;
+        image.CornerRadius = 0;
+    }
+}
+
+/// <summary>The shell's colours.</summary>
+public static class Palette
+{
+    public static readonly Color Night = Color.FromBytes(18, 22, 36);
+    public static readonly Color Card = Color.FromBytes(34, 41, 62);
+    public static readonly Color Shade = Color.FromBytes(6, 8, 14, 200);
+    public static readonly Color Ink = Color.FromBytes(245, 247, 250);
+    public static readonly Color Muted = Color.FromBytes(160, 170, 190);
+    public static readonly Color Gold = Color.FromBytes(255, 202, 40);
+    public static readonly Color GoldDeep = Color.FromBytes(196, 140, 20);
+    public static readonly Color Slate = Color.FromBytes(70, 84, 115);
+    public static readonly Color Danger = Color.FromBytes(211, 64, 52);
+    public static readonly Color Blue = Color.FromBytes(25, 118, 210);
+    public static readonly Color Green = Color.FromBytes(56, 142, 60);
+    public static readonly Color Red = Color.FromBytes(216, 67, 21);
+}
+
+/// <summary>The shell's sounds, synthesised by the host.</summary>
+public static class ShellSounds
+{
+    public static readonly AudioClip Click = new("click", 0.06f, SoundShape.Click, 900);
+    public static readonly AudioClip Pop = new("firework", 0.5f, SoundShape.Pop, 320);
 }

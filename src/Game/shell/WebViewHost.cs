@@ -1,0 +1,114 @@
+namespace DiceYard.Shell;
+
+/// <summary>
+/// The in-app web view stand-in: a panel under the banner naming the page, with a close button.
+/// It fetches nothing; the page itself opens in the browser from the panel's button. The panel is
+/// its own root object named by the WebViewObjectName setting, which is how it is found to close.
+/// </summary>
+public sealed class WebViewHost : Behaviour
+{
+    /// <summary>The page the view shows (scene data; the app sets it from its settings).</summary>
+    public string Url = "";
+
+    private string ObjectName => App.Settings.WebViewObjectName;
+
+    /// <summary>The open view, if any.</summary>
+    public GameObject? View => App.Scenes.Find(ObjectName);
+
+    public void Open()
+    {
+        // One view at a time: a second panel could never be closed by name.
+        if (View is not null) return;
+        var scenes = App.Scenes;
+        var root = scenes.Create(ObjectName).At(540, (1920 - admanager.BannerStrip) / 2);
+        root.Add<UiImage>().With(i =>
+        {
+            i.Size = new Vector2(1080, 1920 - admanager.BannerStrip);
+            i.Color = new Color(0.97f, 0.97f, 0.98f);
+            i.CornerRadius = 0;
+        });
+
+        var bar = scenes.Create("WebViewBar", parent: root.Transform).At(0, (1920 - admanager.BannerStrip) / 2 - 70);
+        bar.Add<UiImage>().With(i =>
+        {
+            i.Size = new Vector2(1080, 140);
+            i.Color = new Color(0.16f, 0.2f, 0.3f);
+            i.CornerRadius = 0;
+        });
+        scenes.Create("WebViewAddress", parent: bar.Transform).At(-90, 0).Add<UiText>().With(t =>
+        {
+            t.Value = Url;
+            t.FontSize = 40;
+            t.Size = new Vector2(860, 100);
+            t.Align = TextAlign.Left;
+        });
+
+        var close = scenes.Create("WebViewClose", parent: bar.Transform).At(450, 0);
+        close.Add<UiImage>().With(i =>
+        {
+            i.Size = new Vector2(150, 100);
+            i.Sprite = Sprites.Rounded;
+            i.Color = new Color(0.85f, 0.26f, 0.2f);
+        });
+        close.Add<UiButton>().With(btn =>
+        {
+            btn.Size = new Vector2(150, 100);
+            btn.Click.AddHandler(Close);
+        });
+        scenes.Create("WebViewCloseLabel", parent: close.Transform).Add<UiText>().With(t =>
+        {
+            t.Value = "Close";
+            t.FontSize = 44;
+            t.Size = new Vector2(150, 100);
+        });
+
+        scenes.Create("WebViewPage", parent: root.Transform).At(0, 200).Add<UiText>().With(t =>
+        {
+            t.Value = "Pages are read in your web browser.";
+            t.FontSize = 48;
+            t.Color = new Color(0.2f, 0.22f, 0.28f);
+            t.Size = new Vector2(1000, 120);
+        });
+        var browser = scenes.Create("WebViewBrowser", parent: root.Transform).At(0, 0);
+        browser.Add<UiImage>().With(i =>
+        {
+            i.Size = new Vector2(560, 130);
+            i.Sprite = Sprites.Rounded;
+            i.Color = new Color(0.13f, 0.59f, 0.95f);
+        });
+        browser.Add<UiButton>().With(btn =>
+        {
+            btn.Size = new Vector2(560, 130);
+            btn.Click.AddHandler(() => openurl.Open(App, Url));
+        });
+        scenes.Create("WebViewBrowserLabel", parent: browser.Transform).Add<UiText>().With(t =>
+        {
+            t.Value = "Open in browser";
+            t.FontSize = 52;
+            t.Size = new Vector2(560, 130);
+        });
+    }
+
+    // The close button goes through the scene's closer when there is one, as the menu's own
+    // close control does, so both paths are the same.
+    private void Close()
+    {
+        if (Transform.Parent?.GameObject.Get<destroyWebView>() is { } closer) closer.destroyWebViewYar();
+        else DestoryWebView();
+    }
+
+    /// <summary>Destroys the open view; with none open it does nothing.</summary>
+    public void DestoryWebView()
+    {
+        if (View is { } v) Destroy(v);
+    }
+}
+
+internal static class ComponentInit
+{
+    public static T With<T>(this T c, Action<T> init) where T : Component
+    {
+        init(c);
+        return c;
+    }
+}

@@ -1,0 +1,20 @@
+namespace DiceYard.Shell;
+
+/// <summary>The terms link: its button opens the terms page (a setting) in the browser.</summary>
+public sealed class terms : Behaviour
+{
+    private Action? handler;
+
+    protected override void OnActivated()
+    {
+        handler ??= Open;
+        GameObject.Require<UiButton>().Click.AddHandler(handler);
+    }
+
+    protected override void OnDeactivated()
+    {
+        if (handler is not null) GameObject.Get<UiButton>()?.Click.RemoveHandler(handler);
+    }
+
+    private void Open() => openurl.Open(App, App.Settings.TermsUrl);
+}

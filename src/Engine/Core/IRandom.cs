@@ -55,10 +55,11 @@ public sealed class SeededRandom : IRandom
 
     public float Float(float min, float maxInclusive)
     {
-        // 24 random bits over 0..2^24 inclusive of both ends.
-        uint bits = NextUInt() >> 7; // 0 .. 2^25-1
-        float u = Math.Min(bits, 1u << 24) / (float)(1u << 24);
-        return min + (maxInclusive - min) * u;
+        // 24 random bits spread evenly over 0..1, both ends included. (Clamping 25 bits to 2^24
+        // would return the upper end for half of all draws.)
+        uint bits = NextUInt() >> 8; // 0 .. 2^24-1
+        float u = bits / (float)((1u << 24) - 1);
+        return Math.Clamp(min + (maxInclusive - min) * u, min, maxInclusive);
     }
 }
 

@@ -1,0 +1,285 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Routines;
+using Engine.UI;
+
+namespace Engine.Tests.Core;
+
+public class FrameLoopTests
+{
+    [Fact]
+    public void One_frame_runs_its_phases_in_the_designed_order()
+    {
+        var j = new Journal();
+        var t = Fixture.Start(b =>
+        {
+            Fixture.Camera(b);
+            b.Probe("Watcher", j);
+            b.Probe("Subject", j, active: false).With<BoxCollider>();
+            // Overlaps the subject but lies behind it, so the tap ray meets the subject first.
+            b.Object("Other").At(0.4f, 0, 0.5f).With<BoxCollider>(c => c.IsTrigger = false);
+        }, ("next", b => b.Probe("Next", j)));
+        t.Step();
+        long frame = t.Frame + 1;
+
+        // Everything below is queued between frames and must land in the next frame's phases.
+        var watcher = t.Get<Probe>("Watcher");
+        t.App.SendToBackground();
+        t.FindAny("Subject").SetActive(true);
+        var px = t.App.MainCamera!.WorldToScreen(Vector3.Zero);
+        t.App.Input.PointerDown(new Vector2(px.X, px.Y));
+        t.App.Input.PointerUp(new Vector2(px.X, px.Y));
+        t.App.Tweens.MoveTo(watcher.Transform, new Vector3(3, 0, 0), 0.01f).OnComplete(() => j.Add(t.Frame, "tween"));
+        watcher.StartRoutine(Steps());
+        t.App.Scenes.Destroy(watcher.GameObject);
+        t.App.Scenes.Load("next");
+        t.App.Quit();
+        t.App.Step(() => j.Add(t.Frame, "draw"));
+
+        Assert.Empty(t.Errors);
+        Assert.Equal(
+        [
+            "Watcher.blur", "Watcher.paused",
+            "Subject.first",
+            "Subject.contact:Other",
+            "Subject.tap",
+            "Watcher.frame", "Subject.frame",
+            "tween",
+            "routine",
+            "Watcher.after", "Subject.after",
+            "draw",
+            "end of frame",
+            "Watcher.deactivated", "Watcher.destroyed",
+            "Subject.deactivated", "Subject.destroyed", "Next.created", "Next.activated",
+            "Next.quitting",
+        ], j.In(frame));
+        Assert.True(t.App.HasQuit);
+
+        IEnumerator<Wait> Steps()
+        {
+            yield return Wait.Seconds(0.01f);
+            j.Add(t.Frame, "routine");
+            yield return Wait.EndOfFrame;
+            j.Add(t.Frame, "end of frame");
+        }
+    }
+
+    public static TheoryData<string> ActivatingPhases =>
+        ["first frame", "contact", "tap", "click", "frame", "timed routine", "end of frame", "tween", "after frame"];
+
+    /// <summary>
+    /// Whatever phase switches an object on, it starts in the next frame: first-frame hook, then its
+    /// first per-frame hook, never earlier. Counted timings (auto-roll, countdowns) depend on it.
+    /// </summary>
+    [Theory, MemberData(nameof(ActivatingPhases))]
+    public void An_object_activated_in_any_phase_starts_in_the_next_frame(string phase)
+    {
+        const long at = 3;
+        var j = new Journal();
+        var t = Fixture.Start(b =>
+        {
+            Fixture.Camera(b);
+            var y = b.Probe("Y", j, active: false);
+            void Go(Probe p)
+            {
+                if (p.Clock.FrameCount == at && !y.ActiveSelf) y.SetActive(true);
+            }
+            b.Probe("X", j, p =>
+            {
+                p.Journal = null; // only Y's lines matter
+                switch (phase)
+                {
+                    case "first frame": p.FirstFrame = Go; break;
+                    case "contact": p.Contact = (q, _) => Go(q); break;
+                    case "tap": p.Tapped = Go; break;
+                    case "frame": p.Frame = Go; break;
+                    case "after frame": p.AfterFrame = Go; break;
+                    case "timed routine": p.FirstFrame = q => q.StartRoutine(UntilFrame(q, at, endOfFrame: false, Go)); break;
+                    case "end of frame": p.FirstFrame = q => q.StartRoutine(UntilFrame(q, at, endOfFrame: true, Go)); break;
+                    case "tween":
+                        // Started in frame 1; 0.03 s is two frames away.
+                        p.FirstFrame = q => q.App.Tweens.ScaleTo(q.Transform, new Vector3(2), 0.03f).OnComplete(() => Go(q));
+                        break;
+                }
+            }, active: phase != "first frame").With<BoxCollider>(c => c.Enabled = phase != "contact");
+            b.Object("Partner").At(0, 0, 0.2f).With<BoxCollider>();
+            b.Object("Button").At(540, 200).With<UiImage>().With<UiButton>(u => u.Click.Bind(() => Go(b.App.Scenes.FindAny("X")!.Get<Probe>()!)));
+        });
+        t.Step((int)at - 1);
+        switch (phase)
+        {
+            case "first frame": t.FindAny("X").SetActive(true); t.Step(); break;
+            case "contact": t.Get<BoxCollider>("X").Enabled = true; t.Step(); break;
+            case "tap": Assert.True(t.Tap("X")); break;
+            case "click": t.Click("Button"); break;
+            default: t.Step(); break;
+        }
+        Assert.Equal(at, t.Frame);
+        Assert.Equal(["Y.created", "Y.activated"], j.In(at));
+
+        t.Step();
+        Assert.Equal(["Y.first", "Y.frame", "Y.after"], j.In(at + 1));
+    }
+
+    private static IEnumerator<Wait> UntilFrame(Probe p, long frame, bool endOfFrame, Action<Probe> then)
+    {
+        while (p.Clock.FrameCount < frame) yield return Wait.NextFrame;
+        if (endOfFrame) yield return Wait.EndOfFrame;
+        then(p);
+    }
+
+    /// <summary>
+    /// Passing the turn: the current player's piece switches itself off and the next one on in the
+    /// after-frame phase. Neither runs twice nor once too often in that frame, wherever they stand in
+    /// creation order, and the next one's first hooks fall into the following frame.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Passing_the_turn_in_the_after_frame_phase_runs_each_side_exactly_once_per_frame(bool nextCreatedFirst)
+    {
+        var j = new Journal();
+        var t = Fixture.Start(b =>
+        {
+            GameObject? x = null, y = null;
+            void Pass(Probe p, GameObject to)
+            {
+                if (p.Clock.FrameCount % 3 != 0) return;
+                p.GameObject.SetActive(false);
+                to.SetActive(true);
+            }
+            if (nextCreatedFirst) y = b.Probe("Y", j, p => p.AfterFrame = q => Pass(q, x!), active: false);
+            x = b.Probe("X", j, p => p.AfterFrame = q => Pass(q, y!));
+            y ??= b.Probe("Y", j, p => p.AfterFrame = q => Pass(q, x), active: false);
+        });
+        t.Step(7);
+
+        Assert.Equal(["X.first", "X.frame", "X.after"], j.In(1));
+        Assert.Equal(["X.frame", "X.after", "X.deactivated", "Y.created", "Y.activated"], j.In(3));
+        Assert.Equal(["Y.first", "Y.frame", "Y.after"], j.In(4));
+        Assert.Equal(["Y.frame", "Y.after", "Y.deactivated", "X.activated"], j.In(6));
+        // X was started before: no second first-frame hook, it simply runs again.
+        Assert.Equal(["X.frame", "X.after"], j.In(7));
+    }
+
+    [Theory]
+    [InlineData("frame", true)]
+    [InlineData("frame", false)]
+    [InlineData("after", true)]
+    [InlineData("after", false)]
+    public void An_object_switched_off_during_a_phase_gets_no_further_hooks_in_that_frame(string phase, bool victimLater)
+    {
+        var j = new Journal();
+        var t = Fixture.Start(b =>
+        {
+            void Strike(Probe p)
+            {
+                if (p.Clock.FrameCount == 2) b.App.Scenes.FindAny("Victim")!.SetActive(false);
+            }
+            void Attacker(Probe p)
+            {
+                if (phase == "frame") p.Frame = Strike; else p.AfterFrame = Strike;
+            }
+            if (!victimLater) b.Probe("Victim", j);
+            b.Probe("Attacker", j, Attacker);
+            if (victimLater) b.Probe("Victim", j);
+        });
+        t.Step(2);
+
+        var lines = j.In(2).ToList();
+        int off = lines.IndexOf("Victim.deactivated");
+        Assert.True(off >= 0, string.Join(", ", lines));
+        Assert.DoesNotContain(lines.Skip(off + 1), l => l.StartsWith("Victim.", StringComparison.Ordinal));
+        Assert.Equal(phase == "after" || !victimLater ? 1 : 0, lines.Count(l => l == "Victim.frame"));
+    }
+
+    private sealed class ByteCounter : Behaviour
+    {
+        public byte Count;
+        public int Starts;
+        protected override void OnFirstFrame() => Starts++;
+        protected override void OnFrame() => Count++;
+    }
+
+    [Fact]
+    public void A_byte_counter_counts_only_active_frames_keeps_its_value_across_deactivation_and_wraps_to_zero()
+    {
+        var t = Fixture.Start(b => b.Object("Dice").With<ByteCounter>());
+        var counter = t.Get<ByteCounter>("Dice");
+        t.Step(200);
+        Assert.Equal(200, counter.Count);
+
+        t.Find("Dice").SetActive(false);
+        t.Step(30);
+        Assert.Equal(200, counter.Count);
+
+        t.FindAny("Dice").SetActive(true);
+        t.Step(55);
+        Assert.Equal(255, counter.Count);
+        t.Step();
+        Assert.Equal(0, counter.Count);
+        Assert.Equal(1, counter.Starts);
+    }
+
+    [Fact]
+    public void Going_to_the_background_and_back_reaches_started_objects_in_the_designed_order_at_the_next_frame()
+    {
+        var j = new Journal();
+        var t = Fixture.Start(b =>
+        {
+            b.Probe("A", j);
+            b.Probe("B", j);
+            b.Probe("Asleep", j, active: false);
+        });
+        t.Step();
+        j.Clear();
+
+        t.App.SendToBackground();
+        Assert.Empty(j.Lines);
+        t.Step();
+        Assert.Equal(["A.blur", "B.blur", "A.paused", "B.paused", "A.frame", "B.frame", "A.after", "B.after"], j.In(t.Frame));
+        Assert.True(t.App.IsPaused);
+
+        t.Foreground();
+        Assert.Equal(["A.resumed", "B.resumed", "A.focus", "B.focus", "A.frame", "B.frame", "A.after", "B.after"], j.In(t.Frame));
+        Assert.False(t.App.IsPaused);
+    }
+
+    [Fact]
+    public void Objects_built_inactive_get_no_hooks_and_wiring_is_complete_before_the_first_creation_hook()
+    {
+        var j = new Journal();
+        GameObject? seen = null;
+        var t = Fixture.Start(b =>
+        {
+            b.Probe("A", j, p => p.Created = q => seen = q.App.Scenes.FindAny("Late"));
+            b.Probe("Sleeper", j, active: false);
+            b.Probe("Child", j, parent: b.Object("Off", active: false));
+            b.Object("Late");
+        });
+        t.Step(3);
+
+        Assert.NotNull(seen);
+        Assert.DoesNotContain(j.Lines, l => l.StartsWith("Sleeper.", StringComparison.Ordinal) || l.StartsWith("Child.", StringComparison.Ordinal));
+        Assert.Equal(["A.created", "A.activated"], j.In(0));
+    }
+
+    [Fact]
+    public void A_throwing_hook_is_logged_with_its_object_and_the_frame_goes_on()
+    {
+        var j = new Journal();
+        var t = Fixture.Start(b =>
+        {
+            b.Probe("Faulty", j, p => p.Frame = _ => throw new InvalidOperationException("broken dice"));
+            b.Probe("Healthy", j);
+        });
+        t.ExpectErrors = true;
+        t.Step(2);
+
+        Assert.Equal(["Faulty.frame", "Healthy.frame", "Faulty.after", "Healthy.after"], j.In(2));
+        Assert.Equal(2, t.Errors.Count);
+        Assert.All(t.Errors, e => Assert.Contains("\"Faulty\"", e));
+        Assert.True(t.LogLines.Has(Engine.Diagnostics.LogLevel.Error, "Faulty", "broken dice"));
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Tests.Core;
+
+public class TransformTests
+{
+    private static string Order(Transform t) =>
+        string.Join(",", Enumerable.Range(0, t.ChildCount).Select(i => t.GetChild(i).GameObject.Name));
+
+    [Fact]
+    public void Re_attaching_to_the_parent_an_object_already_has_keeps_the_child_order_and_a_new_parent_appends_last()
+    {
+        var t = Fixture.Start(b =>
+        {
+            var square = b.Object("Square").At(2, 0, 0);
+            foreach (var n in new[] { "a", "b", "c" }) b.Object(n, parent: square.Transform).At(0, 1, 0);
+            b.Object("Other");
+        });
+        var square = t.Find("Square").Transform;
+        var first = t.Find("a").Transform;
+
+        for (int i = 0; i < 3; i++) first.SetParent(square);
+        Assert.Equal("a,b,c", Order(square));
+        Assert.Equal(new Vector3(0, 1, 0), first.LocalPosition);
+
+        first.SetParent(t.Find("Other").Transform);
+        first.SetParent(square);
+        Assert.Equal("b,c,a", Order(square));
+        Assert.Equal(new Vector3(2, 1, 0), first.Position);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    [InlineData(int.MaxValue)]
+    public void Asking_for_a_child_outside_the_range_throws(int index)
+    {
+        var t = Fixture.Start(b =>
+        {
+            var p = b.Object("P");
+            b.Object("c0", parent: p.Transform);
+            b.Object("c1", parent: p.Transform);
+        });
+        Assert.Throws<ArgumentOutOfRangeException>(() => t.Find("P").Transform.GetChild(index));
+    }
+
+    [Fact]
+    public void A_child_follows_its_parent_after_the_parent_moves_turns_and_scales()
+    {
+        var t = Fixture.Start(b =>
+        {
+            var p = b.Object("P").At(1, 0, 0);
+            b.Object("C", parent: p.Transform).At(0, 0, 2);
+        });
+        var p = t.Find("P").Transform;
+        var c = t.Find("C").Transform;
+        Assert.Equal(new Vector3(1, 0, 2), c.Position);
+
+        p.LocalRotation = Engine.Maths.MathX.Euler(0, 90, 0);
+        p.LocalScale = new Vector3(2);
+        // +z turned about y by 90 degrees points along +x; doubled.
+        Assert.True(Engine.Maths.MathX.SamePosition(new Vector3(5, 0, 0), c.Position), c.Position.ToString());
+    }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Physics;
+using Engine.Testing;
+using Engine.Tests.Core;
+
+namespace Engine.Tests.Physics;
+
+public class ContactTests
+{
+    private static TestApp TwoTokens(Journal j, bool aTrigger = true, bool bTrigger = false, float gap = 0.5f, bool bActive = true) =>
+        Fixture.Start(b =>
+        {
+            b.Probe("Mover", j).With<BoxCollider>(c => c.IsTrigger = aTrigger);
+            b.Probe("Victim", j, active: bActive).At(gap, 0, 0).With<BoxCollider>(c => c.IsTrigger = bTrigger);
+        });
+
+    [Fact]
+    public void A_beginning_overlap_reaches_both_sides_once_in_the_contact_pass()
+    {
+        var j = new Journal();
+        var t = TwoTokens(j);
+        t.Step(4);
+
+        Assert.Equal(["Mover.first", "Victim.first", "Mover.contact:Victim", "Victim.contact:Mover", "Mover.frame", "Victim.frame", "Mover.after", "Victim.after"], j.In(1));
+        Assert.Equal(1, j.Count("Mover.contact:Victim"));
+        Assert.Equal(1, j.Count("Victim.contact:Mover"));
+    }
+
+    [Theory]
+    [InlineData(false, false, 0.5f, true, 0)]  // two solid boxes never report
+    [InlineData(false, true, 0.5f, true, 1)]   // either side may be the trigger
+    [InlineData(true, true, 0.5f, true, 1)]
+    [InlineData(true, false, 1.0f, true, 1)]   // touching faces count
+    [InlineData(true, false, 1.01f, true, 0)]
+    [InlineData(true, false, 0.5f, false, 0)]  // an inactive object takes no part
+    public void Which_pairs_report_a_contact(bool aTrigger, bool bTrigger, float gap, bool bActive, int expected)
+    {
+        var j = new Journal();
+        var t = TwoTokens(j, aTrigger, bTrigger, gap, bActive);
+        t.Step(3);
+        Assert.Equal(expected, j.Count("Mover.contact:Victim"));
+    }
+
+    /// <summary>
+    /// Resting tokens' colliders go off at roll start while they overlap; when they come back on,
+    /// the pair must begin again or no capture is ever reported.
+    /// </summary>
+    [Fact]
+    public void Switching_a_collider_off_and_on_while_overlapping_begins_the_contact_again()
+    {
+        var j = new Journal();
+        var t = TwoTokens(j);
+        var victim = t.Get<BoxCollider>("Victim");
+        t.Step(2);
+        victim.Enabled = false;
+        t.Step(3);
+        Assert.Equal([1L], j.FramesOf("Victim.contact:Mover"));
+
+        victim.Enabled = true;
+        t.Step();
+        Assert.Equal([1L, 6L], j.FramesOf("Victim.contact:Mover"));
+        Assert.Equal([1L, 6L], j.FramesOf("Mover.contact:Victim"));
+
+        // The same holds for switching the object itself off and on.
+        t.Find("Victim").SetActive(false);
+        t.Step();
+        t.FindAny("Victim").SetActive(true);
+        t.Step(2);
+        Assert.Equal([1L, 6L, 8L], j.FramesOf("Mover.contact:Victim"));
+    }
+
+    /// <summary>
+    /// Arrival switches the colliders on in the per-frame phase; the capture must arrive in the very
+    /// next frame's contact pass, ahead of that frame's per-frame hooks.
+    /// </summary>
+    [Fact]
+    public void Colliders_switched_on_in_the_per_frame_phase_meet_in_the_next_frames_contact_pass()
+    {
+        var j = new Journal();
+        var t = Fixture.Start(b =>
+        {
+            b.Probe("Mover", j, p => p.Frame = q =>
+            {
+                if (q.Clock.FrameCount == 3) q.GameObject.Get<BoxCollider>()!.Enabled = true;
+            }).With<BoxCollider>(c => c.Enabled = false);
+            b.Probe("Victim", j).At(0.3f, 0.3f, 0).With<BoxCollider>(c => c.IsTrigger = false);
+        });
+        t.Step(4);
+        Assert.Equal(["Mover.contact:Victim", "Victim.contact:Mover", "Mover.frame", "Victim.frame", "Mover.after", "Victim.after"], j.In(4));
+        Assert.Equal(2, j.Lines.Count(l => l.Contains("contact", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Turned_and_scaled_boxes_overlap_by_their_real_shape()
+    {
+        var j = new Journal();
+        var t = Fixture.Start(b =>
+        {
+            // A long thin bar turned by 45 degrees reaches the token on its diagonal...
+            b.Probe("Bar", j).Scale(4, 0.2f, 0.2f).Euler(0, 0, 45).With<BoxCollider>();
+            b.Probe("OnDiagonal", j).At(1.2f, 1.2f, 0).Scale(0.3f).With<BoxCollider>(c => c.IsTrigger = false);
+            // ...but not one that only its axis-aligned bounds would touch.
+            b.Probe("OffDiagonal", j).At(1.2f, -0.3f, 0).Scale(0.3f).With<BoxCollider>(c => c.IsTrigger = false);
+        });
+        t.Step(2);
+        Assert.Equal(1, j.Count("Bar.contact:OnDiagonal"));
+        Assert.Equal(0, j.Count("Bar.contact:OffDiagonal"));
+    }
+
+    [Fact]
+    public void A_destroyed_object_leaves_its_pairs_behind_and_a_newcomer_in_its_place_begins_a_fresh_contact()
+    {
+        var j = new Journal();
+        var t = TwoTokens(j);
+        t.Step(2);
+        t.App.Scenes.Destroy(t.Find("Mover"));
+        t.Step(2);
+        Assert.DoesNotContain(t.App.Physics.Colliders, c => c.Name == "Mover");
+
+        var newcomer = t.App.Scenes.Create("Newcomer");
+        newcomer.Add<BoxCollider>();
+        t.Step(2);
+        // The victim's collider going off and on reports only the newcomer: nothing is left of the old pair.
+        t.Get<BoxCollider>("Victim").Enabled = false;
+        t.Step();
+        t.Get<BoxCollider>("Victim").Enabled = true;
+        t.Step();
+
+        Assert.Equal([1L], j.FramesOf("Victim.contact:Mover"));
+        Assert.Equal([5L, 8L], j.FramesOf("Victim.contact:Newcomer"));
+    }
+}

@@ -268,8 +268,9 @@ public sealed class App
         var ui = HitUi(px);
         if (ui is not null)
         {
+            // Any release on another element ends the typing, a click on a button included.
+            if (FocusedField is not null && !ReferenceEquals(ui, FocusedField)) FocusedField = Unfocus(FocusedField);
             if (ReferenceEquals(ui, pressedUi)) ClickUi(ui);
-            else if (FocusedField is not null && !ReferenceEquals(ui, FocusedField)) FocusedField = Unfocus(FocusedField);
         }
         else
         {

@@ -1,10 +1,301 @@
-using Engine.Core;
+using DiceYard.Board;
+using DiceYard.RaceAi;
+using DiceYard.Shell;
 
 namespace DiceYard.Scenes;
 
+/// <summary>
+/// The five-by-five race board, scene "6". The board lies in the x-y plane with its squares at
+/// whole-number x and y and the centre square at the origin; tokens stand at z = 0 and reach back
+/// to the board's surface at z = 1, where the selection markers lie. The camera looks up the
+/// board from below blue's side.
+/// </summary>
 public static class RaceScenes
 {
-    public static void Register(SceneRegistry r)
+    public const string Scene = "6";
+
+    /// <summary>z of the board's surface: markers, tiles and home spots lie on it.</summary>
+    private const float Surface = 1f;
+
+    /// <summary>Rolled tokens lift off their squares towards the camera.</summary>
+    private const float LiftedZ = -0.25f;
+
+    private static readonly Color BoardWood = Color.FromBytes(58, 44, 36);
+    private static readonly Color OuterTile = Color.FromBytes(246, 238, 222);
+    private static readonly Color InnerTile = Color.FromBytes(226, 214, 192);
+    private static readonly Color HomeTile = Color.FromBytes(44, 52, 78);
+
+    public static void Register(SceneRegistry r) => r.Add(Scene, Build);
+
+    /// <summary>Object names the tests and the desktop host look for.</summary>
+    public static string TokenName(RaceColour c, int i) => c.Tag + i;
+    public static string DiceName(RaceColour c) => c.Name + " dice";
+    public static string SquareName(int x, int y) => $"square {x} {y}";
+    public static string AutoButtonName(RaceColour c) => c.Name + " auto";
+    public static string LockName(RaceColour c) => c.Name + " lock";
+
+    /// <summary>Where each colour's dice waits, beside its own side of the board.</summary>
+    public static Vector3 DicePosition(RaceSide s) => s switch
     {
+        RaceSide.Blue => new(0, -3.5f, 0.62f),
+        RaceSide.Red => new(0, 3.5f, 0.62f),
+        RaceSide.Green => new(-3.35f, 0, 0.62f),
+        _ => new(3.35f, 0, 0.62f),
+    };
+
+    /// <summary>A finished token's spot on the centre square, in its colour's quarter.</summary>
+    public static Vector3 HomeSpot(RaceSide s, int i)
+    {
+        float along = -0.27f + 0.18f * i;
+        // At the home size the pawn is short; its top sits this far in front of the board.
+        const float z = Surface - 0.35f;
+        return s switch
+        {
+            RaceSide.Blue => new(along, -0.3f, z),
+            RaceSide.Red => new(-along, 0.3f, z),
+            RaceSide.Green => new(-0.3f, -along, z),
+            _ => new(0.3f, along, z),
+        };
+    }
+
+    private static void Build(SceneBuilder b)
+    {
+        int players = b.App.Prefs.GetInt("plyr");
+
+        var cam = b.MainCamera;
+        cam.Transform.LocalPosition = new Vector3(0, -6.2f, -12.4f);
+        cam.Transform.LocalRotation = MathX.Euler(-25f, 0, 0);
+        cam.FovY = 54f;
+        cam.Background = Palette.Night;
+
+        var state = b.Object("ludomanager").With<ludomanager>(m =>
+        {
+            m.roll = RaceSounds.Roll;
+            m.myturn = RaceSounds.MyTurn;
+            m.forward = RaceSounds.Forward;
+            m.backward = RaceSounds.Backward;
+            m.win = RaceSounds.Win;
+            m.katta = RaceSounds.Katta;
+        });
+        _ = state;
+
+        BuildBoard(b);
+
+        // Squares: plain objects that the resting tokens become children of. The start squares,
+        // where colours meet and a whole colour can stack, line their tokens up in a row at a size
+        // for the count; elsewhere only one colour can rest, at most four, in a block.
+        var squares = new Dictionary<(int, int), GameObject>();
+        for (int y = 2; y >= -2; y--)
+            for (int x = -2; x <= 2; x++)
+            {
+                var sq = b.Object(SquareName(x, y)).At(x, y, 0);
+                if (RacePath.IsSafe(RaceColour.Blue.PathSquareAt(x, y)) || (x == 0 && y == 0)) sq.Add<waypoint>();
+                else sq.Add<wayp3>();
+                squares[(x, y)] = sq;
+            }
+
+        // Lock markers on the centre square's edges, one per colour, hidden at its first capture.
+        var locks = new GameObject[4];
+        foreach (var c in RaceColour.All)
+        {
+            var (sx, sy) = c.Start;
+            locks[(int)c.Side] = b.Object(LockName(c)).At(sx * 0.21f, sy * 0.21f, Surface - 0.02f).Scale(0.26f)
+                .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Lock; m.Tint = c.Display; });
+        }
+
+        // Tokens.
+        var tokens = new List<GameObject>[4];
+        var labels = new List<(GameObject Token, RaceToken Script, RaceColour Colour)>();
+        foreach (var c in RaceColour.All)
+        {
+            var list = tokens[(int)c.Side] = [];
+            var path = new GameObject[RacePath.Length];
+            foreach (var ((x, y), sq) in squares) path[c.PathSquareAt(x, y)] = sq;
+            var start = squares[c.Start];
+            for (int i = 0; i < 4; i++)
+            {
+                var token = b.Object(TokenName(c, i), tag: c.Tag, parent: start.Transform);
+                BuildPawn(b, token, c, i);
+                token.With<BoxCollider>(box =>
+                {
+                    // Small enough that tokens on neighbouring squares and the finished tokens at
+                    // the centre never touch, even at the full hop size.
+                    box.Size = new Vector3(0.5f, 0.5f, 0.8f);
+                    box.Center = new Vector3(0, 0, 0.4f);
+                    box.IsTrigger = true;
+                });
+                token.Add<AudioSource>();
+                RaceToken script = c.Side switch
+                {
+                    RaceSide.Blue => token.Add<blue4>(),
+                    RaceSide.Red => token.Add<red4>(),
+                    RaceSide.Green => token.Add<green4>(),
+                    _ => token.Add<yello4>(),
+                };
+                script.zpos = LiftedZ;
+                script.mylastpos = HomeSpot(c.Side, i);
+                script.forward = RaceSounds.Forward;
+                script.backward = RaceSounds.Backward;
+                script.win = RaceSounds.Win;
+                script.katta = RaceSounds.Katta;
+                script.gg.AddRange(path);
+                script.sparkle = b.Object(token.Name + " sparkle", active: false).At(script.mylastpos.X, script.mylastpos.Y, Surface - 0.05f).Scale(0.32f)
+                    .With<SpriteRenderer>(s => { s.Sprite = Sprites.Star; s.Tint = Color.Lerp(c.Display, Color.White, 0.5f); s.SortOrder = 2; })
+                    .With<ParticleEffect>(p => { p.Color = c.Display; p.Count = 12; p.Speed = 0.8f; p.Size = 0.05f; });
+                list.Add(token);
+                labels.Add((token, script, c));
+            }
+        }
+
+        // Dice.
+        var dice = new GameObject[4];
+        foreach (var c in RaceColour.All)
+        {
+            var at = DicePosition(c.Side);
+            var o = b.Object(DiceName(c), active: c.Side == RaceSide.Blue).At(at).Scale(0.4f);
+            o.With<MeshRenderer>(m => { m.Mesh = MeshKind.Cube; m.FaceTextures = DiceFaces(); m.Tint = Color.White; });
+            o.With<BoxCollider>(box => { box.IsTrigger = false; box.Size = new Vector3(1.6f); });
+            o.With<AudioSource>();
+            RaceDice d = c.Side switch
+            {
+                RaceSide.Blue => o.Add<bdice4>(),
+                RaceSide.Red => o.Add<rdice4>(),
+                RaceSide.Green => o.Add<gdice4>(),
+                _ => o.Add<ydice4>(),
+            };
+            d.roll = RaceSounds.Roll;
+            d.myturn = RaceSounds.MyTurn;
+            d.b.AddRange(tokens[0]);
+            d.r.AddRange(tokens[1]);
+            d.g.AddRange(tokens[2]);
+            d.y.AddRange(tokens[3]);
+            dice[(int)c.Side] = o;
+
+            b.Object(c.Name + " dice pad").At(at.X, at.Y, Surface + 0.01f).Scale(1.2f)
+                .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Rounded; m.Tint = c.Display.WithAlpha(0.25f); })
+                .With<TurnGlow>(t => { t.dice = o; t.colour = c.Display; });
+        }
+
+        foreach (var (token, script, c) in labels)
+        {
+            script.b.AddRange(tokens[0]);
+            script.r.AddRange(tokens[1]);
+            script.g.AddRange(tokens[2]);
+            script.y.AddRange(tokens[3]);
+            script.bd = dice[0];
+            script.rd = dice[1];
+            script.gd = dice[2];
+            script.yd = dice[3];
+            switch (script)
+            {
+                case blue4 t: t.block = locks[0]; break;
+                case red4 t: t.rlock = locks[1]; break;
+                case green4 t: t.glock = locks[2]; break;
+                case yello4 t: t.ylock = locks[3]; break;
+            }
+        }
+
+        b.Object("ad trigger").With<adHandler>();
+
+        // Interface: the token labels, then the auto-roll toggles, then the pause menu on top.
+        foreach (var (token, script, c) in labels)
+        {
+            script.ttxt = b.Object(token.Name + " label").At(0, -200).With<UiText>(t =>
+            {
+                t.Value = "24";
+                t.FontSize = 40;
+                t.Color = Palette.Ink;
+                t.Size = new Vector2(70, 50);
+            }).Require<UiText>();
+        }
+
+        var title = ShellScenes.Text(b, "race title", null, 540, ShellScenes.Top - 200, "Race to the centre", 64, Palette.Gold);
+        _ = title;
+        ShellScenes.Text(b, "auto caption", null, 540, 300, "Auto-roll", 44, Palette.Muted);
+        var inPlay = RaceColour.All.Where(c => !c.ParkedWith(players)).ToList();
+        float width = 220, gap = 30;
+        float left = 540 - (inPlay.Count * width + (inPlay.Count - 1) * gap) / 2 + width / 2;
+        for (int i = 0; i < inPlay.Count; i++)
+        {
+            var c = inPlay[i];
+            var d = dice[(int)c.Side].Require<RaceDice>();
+            var button = ShellScenes.Button(b, AutoButtonName(c), c.Name.ToUpperInvariant(), null,
+                left + i * (width + gap), 190, width, 100, c.Display, d.togl, 42);
+            // The look starts off, as the dice's auto-roll does; onoff flips it on every click.
+            var image = button.Require<UiImage>();
+            image.Color = image.Color.WithAlpha(0.25f);
+            button.Add<onoff>();
+        }
+
+        ShellScenes.AreYouSure(b);
+    }
+
+    private static void BuildBoard(SceneBuilder b)
+    {
+        b.Object("board").At(0, 0, Surface + 0.16f).Scale(5.8f, 5.8f, 0.24f)
+            .With<MeshRenderer>(m => { m.Mesh = MeshKind.Cube; m.Tint = BoardWood; });
+        b.Object("board rim").At(0, 0, Surface + 0.035f).Scale(5.35f)
+            .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Rounded; m.Tint = Color.FromBytes(92, 70, 56); });
+        for (int y = -2; y <= 2; y++)
+            for (int x = -2; x <= 2; x++)
+            {
+                int k = RaceColour.Blue.PathSquareAt(x, y);
+                var owner = RaceColour.All.FirstOrDefault(c => c.Start == (x, y));
+                var tint = k == RacePath.Home ? HomeTile
+                    : owner is not null ? Color.Lerp(owner.Display, Color.White, 0.35f)
+                    : k >= 16 ? InnerTile : OuterTile;
+                b.Object($"tile {x} {y}").At(x, y, Surface + 0.03f).Scale(0.93f)
+                    .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Rounded; m.Tint = tint; });
+                if (owner is not null)
+                    b.Object($"safe mark {x} {y}").At(x, y, Surface + 0.025f).Scale(0.62f)
+                        .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Star; m.Tint = Color.White.WithAlpha(0.55f); });
+                else if (RacePath.IsSafe(k))
+                    b.Object($"safe mark {x} {y}").At(x, y, Surface + 0.025f).Scale(0.62f)
+                        .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Star; m.Tint = Color.FromBytes(200, 180, 150); });
+            }
+        b.Object("home mark").At(0, 0, Surface + 0.025f).Scale(0.5f)
+            .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Home; m.Tint = Palette.Gold.WithAlpha(0.35f); });
+    }
+
+    /// <summary>
+    /// A pawn: the token visual (child 0) is its top; its child 0 is the selection marker, which
+    /// the token places on the board's surface; the body reaches back from the top to the board.
+    /// </summary>
+    private static void BuildPawn(SceneBuilder b, GameObject token, RaceColour c, int i)
+    {
+        var visual = b.Object(token.Name + " visual", token).Scale(0.85f);
+        b.Object(token.Name + " marker", visual, active: false).At(0, 0, Surface).Scale(1.05f)
+            .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Spinner; m.Tint = c.Display; });
+        var body = Color.Lerp(c.Display, Color.Black, 0.12f);
+        b.Object(token.Name + " body", visual).At(0, 0, 0.59f).Scale(0.5f, 1.18f, 0.5f).Euler(90, 0, 0)
+            .With<MeshRenderer>(m => { m.Mesh = MeshKind.Cylinder; m.Tint = body; });
+        b.Object(token.Name + " base", visual).At(0, 0, 1.1f).Scale(0.72f, 0.12f, 0.72f).Euler(90, 0, 0)
+            .With<MeshRenderer>(m => { m.Mesh = MeshKind.Cylinder; m.Tint = body; });
+        b.Object(token.Name + " collar", visual).At(0, 0, 0.14f).Scale(0.64f, 0.08f, 0.64f).Euler(90, 0, 0)
+            .With<MeshRenderer>(m => { m.Mesh = MeshKind.Cylinder; m.Tint = c.Display; });
+        b.Object(token.Name + " head", visual).At(0, 0, -0.04f).Scale(0.44f)
+            .With<MeshRenderer>(m => { m.Mesh = MeshKind.Sphere; m.Tint = Color.Lerp(c.Display, Color.White, 0.3f); });
+        _ = i;
+    }
+
+    /// <summary>
+    /// The six face pictures of the dice cube, in the renderer's face order (+x, -x, +y, -y, +z,
+    /// -z): each value is painted on the face that its resting rotation turns towards the camera.
+    /// </summary>
+    public static string[] DiceFaces()
+    {
+        var faces = new string[6];
+        for (int v = 1; v <= 6; v++) faces[FaceTowardsCamera(v)] = Sprites.DiceFace(v);
+        return faces;
+    }
+
+    /// <summary>Which cube face (renderer order) faces the camera (world -z) when value v rests.</summary>
+    public static int FaceTowardsCamera(int v)
+    {
+        var (x, y) = RaceDice.FaceUp[v];
+        var local = Vector3.Transform(-Vector3.UnitZ, Quaternion.Inverse(MathX.Euler(x, y, 0)));
+        int axis = MathF.Abs(local.X) > 0.5f ? 0 : MathF.Abs(local.Y) > 0.5f ? 1 : 2;
+        float sign = axis switch { 0 => local.X, 1 => local.Y, _ => local.Z };
+        return axis * 2 + (sign > 0 ? 0 : 1);
     }
 }

@@ -1,0 +1,507 @@
+using Engine.Diagnostics;
+
+namespace DiceYard.Board;
+
+/// <summary>
+/// A token of the race board. The four colour classes share all of their behaviour through this
+/// class and state only what differs (<see cref="RaceColour"/>, their dice, lock marker and
+/// has-captured flag). Hierarchy: the token object carries this script, its collider and its
+/// sound; child 0 is the token visual, whose child 0 is the selection marker.
+/// </summary>
+public abstract class RaceToken : Behaviour
+{
+    public float zpos;
+    public GameObject? sparkle;
+    public bool sparklesupport;
+    public bool am24;
+    public bool audiohelp;
+    public AudioClip? forward, backward, win, katta;
+    public Vector3 mylastpos;
+    public UiText? ttxt;
+    public List<GameObject> gg = [];
+    public List<GameObject> r = [], b = [], y = [], g = [];
+    public float spd;
+    public int cwaypt;
+    public byte maxwaypt;
+    public bool maxwayptsupport;
+
+    /// <summary>This token walks back to its start square.</summary>
+    public bool goback;
+
+    public bool triggerd;
+    public bool amichose;
+    public GameObject? bd, rd, yd, gd;
+    public bool friends, enemy;
+    public byte bt;
+    public bool not6;
+    public bool phad2;
+    public bool scaler;
+    public byte bsx;
+
+    private BoxCollider? box;
+    private AudioSource? sound;
+    private MeshRenderer? hoverRing;
+
+    // ------------------------------------------------------------------ what a colour states
+
+    public abstract RaceColour Colour { get; }
+
+    /// <summary>The colour's rolled flag, a static of its dice class.</summary>
+    protected abstract bool Rolled { get; set; }
+
+    /// <summary>The colour's has-captured flag, a static of its token class.</summary>
+    public abstract bool HasCaptured { get; set; }
+
+    /// <summary>The colour's lock marker field.</summary>
+    protected abstract GameObject? LockMarker { get; }
+
+    // ------------------------------------------------------------------ shared helpers
+
+    public BoxCollider Box => box ??= GameObject.Require<BoxCollider>();
+    private AudioSource Sound => sound ??= GameObject.Require<AudioSource>();
+    public Transform Visual => Transform.GetChild(0);
+    public GameObject Marker => Transform.GetChild(0).GetChild(0).GameObject;
+
+    private static ludomanager Board => ludomanager.ludoinstance ?? throw new InvalidOperationException("the board has no shared state");
+
+    public bool Busy
+    {
+        get => BusyOf(Colour.Side);
+        set => SetBusy(Colour.Side, value);
+    }
+
+    public static bool BusyOf(RaceSide s)
+    {
+        var m = Board;
+        return s switch { RaceSide.Blue => m.sblgo, RaceSide.Red => m.srego, RaceSide.Green => m.sgrgo, _ => m.syego };
+    }
+
+    public static void SetBusy(RaceSide s, bool on)
+    {
+        var m = Board;
+        switch (s)
+        {
+            case RaceSide.Blue: m.sblgo = on; break;
+            case RaceSide.Red: m.srego = on; break;
+            case RaceSide.Green: m.sgrgo = on; break;
+            default: m.syego = on; break;
+        }
+    }
+
+    protected List<GameObject> TokensOf(RaceSide s) => s switch { RaceSide.Blue => b, RaceSide.Red => r, RaceSide.Green => g, _ => y };
+
+    protected GameObject DiceOf(RaceSide s) =>
+        (s switch { RaceSide.Blue => bd, RaceSide.Red => rd, RaceSide.Green => gd, _ => yd })
+        ?? throw new InvalidOperationException($"{Name} has no {RaceColour.Of(s).Name} dice");
+
+    protected List<GameObject> Own => TokensOf(Colour.Side);
+    protected GameObject OwnDice => DiceOf(Colour.Side);
+    private byte Roll => OwnDice.Require<RaceDice>().pt;
+
+    public bool Finished(RaceSide s) => SumOfSquares(TokensOf(s)) == RacePath.FinishedSum;
+
+    public static int SumOfSquares(List<GameObject> tokens)
+    {
+        int sum = 0;
+        for (int i = 0; i < 4; i++) sum += tokens[i].Require<RaceToken>().cwaypt;
+        return sum;
+    }
+
+    /// <summary>
+    /// Switches token colliders on, except for tokens walking back: a walker that touched a
+    /// token on its way would capture it.
+    /// </summary>
+    public static void EnableColliders(List<GameObject> tokens)
+    {
+        for (int i = 0; i < tokens.Count; i++)
+        {
+            var t = tokens[i].Require<RaceToken>();
+            if (!t.goback) t.Box.Enabled = true;
+        }
+    }
+
+    public static void DisableColliders(List<GameObject> tokens)
+    {
+        for (int i = 0; i < tokens.Count; i++) tokens[i].Require<BoxCollider>().Enabled = false;
+    }
+
+    private void EnableAllColliders()
+    {
+        EnableColliders(b);
+        EnableColliders(r);
+        EnableColliders(y);
+        EnableColliders(g);
+    }
+
+    private float Step(float speed) => speed * Time.FrameTime / Time.Scale;
+
+    // ------------------------------------------------------------------ initial step
+
+    protected override void OnCreated()
+    {
+        if (Colour.InitialStepOnCreation) InitialStep();
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (!Colour.InitialStepOnCreation) InitialStep();
+    }
+
+    private void InitialStep()
+    {
+        HasCaptured = false;
+        maxwaypt = 0;
+        if (Colour.Side == RaceSide.Blue)
+        {
+            Prefs.SetInt("owin1", 0);
+            Prefs.SetInt("owin2", 0);
+            Prefs.SetInt("owin3", 0);
+            var m = Board;
+            m.sblgo = m.srego = m.sgrgo = m.syego = false;
+        }
+        if (Colour.ParkedWith(Prefs.GetInt("plyr")))
+        {
+            HasCaptured = true;
+            cwaypt = RacePath.Home;
+            Transform.SetParent(null);
+            GameObject.SetActive(false);
+            ttxt?.GameObject.SetActive(false);
+        }
+    }
+
+    // ------------------------------------------------------------------ per frame
+
+    protected override void OnFrame()
+    {
+        var visual = Visual;
+
+        // Rolled reaction: the colour's tokens lift off their squares while a choice is open.
+        if (Rolled)
+        {
+            Transform.LocalScale = Vector3.One;
+            if (!MathX.SamePosition(Transform.Position, Vector3.Zero))
+            {
+                var marker = visual.GetChild(0);
+                visual.LocalScale = new Vector3(0.85f);
+                marker.LocalScale = new Vector3(1.05f);
+                var vp = visual.Position;
+                marker.Position = new Vector3(vp.X, vp.Y, 1f);
+                marker.TurnLocal(new Vector3(0, 0, 4));
+                visual.Position = new Vector3(vp.X, vp.Y, zpos);
+            }
+        }
+
+        if (Rolled && amichose) Move(visual);
+
+        // Resting: a token at rest is a child of its square, which lays it out.
+        if (Rolled || goback || cwaypt == RacePath.Home)
+        {
+            Transform.SetParent(null);
+        }
+        else
+        {
+            var p = Transform.Position;
+            int k = Colour.PathSquareAt((int)p.X, (int)p.Y);
+            if (k >= 0) Transform.SetParent(gg[k].Transform);
+        }
+
+        SixCountdown();
+
+        if (goback) WalkBack();
+    }
+
+    private void Move(Transform visual)
+    {
+        Box.Enabled = false;
+        if (!maxwayptsupport)
+        {
+            maxwaypt = (byte)RacePath.Target(maxwaypt, Roll);
+            maxwayptsupport = true;
+        }
+        visual.Position = Transform.Position;
+
+        if (!MathX.SamePosition(Transform.Position, gg[maxwaypt].Transform.Position))
+        {
+            if (Vector3.Distance(Transform.Position, gg[cwaypt].Transform.Position) <= 0.5f) scaler = false;
+            if (MathX.SamePosition(Transform.Position, gg[cwaypt].Transform.Position))
+            {
+                int next = cwaypt + 1;
+                if (cwaypt == 23)
+                {
+                    if (maxwaypt <= 22) next = 16;
+                    else if (maxwaypt == RacePath.Home && !HasCaptured)
+                    {
+                        // Home-entry lock: a colour that has not captured goes round the inner ring again.
+                        maxwaypt = 16;
+                        next = 16;
+                    }
+                    else next = RacePath.Home;
+                }
+                spd = 0;
+                cwaypt = next;
+                scaler = true;
+                if (forward is not null) Sound.Play(forward);
+            }
+            float s = MathX.MoveTowards(Transform.LocalScale.X, scaler ? 1.25f : 1f, Step(spd * 3f));
+            Transform.LocalScale = new Vector3(s);
+            Transform.Position = MathX.MoveTowards(Transform.Position, gg[cwaypt].Transform.Position, Step(spd));
+            spd += 1.88f;
+            if (MathX.SamePosition(Transform.Position, gg[maxwaypt].Transform.Position)) phad2 = true;
+        }
+
+        if (phad2) Arrive();
+    }
+
+    private void Arrive()
+    {
+        if (RacePath.IsSafe(cwaypt) && cwaypt != 0 && katta is not null) Sound.Play(katta);
+        Rolled = false;
+        amichose = false;
+        maxwayptsupport = false;
+        EnableAllColliders();
+        if (Finished(Colour.Side)) FinishBookkeeping();
+        if (Roll == 6)
+        {
+            bsx = 4;
+        }
+        else
+        {
+            triggerd = false;
+            friends = false;
+            enemy = false;
+            bt = 0;
+            not6 = true;
+        }
+        phad2 = false;
+    }
+
+    private void SixCountdown()
+    {
+        if (bsx < 2) return;
+        bsx--;
+        if (bsx != 1) return;
+        if (enemy && !HasCaptured) MarkCaptured();
+        Busy = false;
+        bsx = 0;
+    }
+
+    private void MarkCaptured()
+    {
+        HasCaptured = true;
+        if (LockMarker is { ActiveSelf: true } lockMarker) lockMarker.SetActive(false);
+    }
+
+    private void WalkBack()
+    {
+        Box.Enabled = false;
+        if (!audiohelp)
+        {
+            if (backward is not null) Sound.Play(backward);
+            audiohelp = true;
+        }
+        var start = gg[0].Transform.Position;
+        if (!MathX.SamePosition(Transform.Position, start))
+        {
+            if (MathX.SamePosition(Transform.Position, gg[cwaypt].Transform.Position))
+            {
+                cwaypt--;
+                spd += 0.014f;
+            }
+            Transform.Position = MathX.MoveTowards(Transform.Position, gg[cwaypt].Transform.Position, Step(spd));
+            spd += 0.04f;
+        }
+        if (MathX.SamePosition(Transform.Position, start))
+        {
+            maxwaypt = 0;
+            cwaypt = 0;
+            goback = false;
+            audiohelp = false;
+            Board.goback = false;
+            if (Colour.StopsSoundAfterWalk) Sound.Stop();
+        }
+    }
+
+    // ------------------------------------------------------------------ after frame
+
+    protected override void OnAfterFrame()
+    {
+        if (cwaypt == RacePath.Home) HomeDisplay();
+        if (not6) LandingResolution();
+        PlaceLabel();
+        ShowHover();
+    }
+
+    private void HomeDisplay()
+    {
+        ttxt?.GameObject.SetActive(false);
+        var visual = Visual;
+        visual.LocalScale = new Vector3(0.3f);
+        visual.Position = mylastpos;
+        if (!sparklesupport && sparkle is not null)
+        {
+            sparkle.SetActive(true);
+            if (!OwnDice.ActiveInHierarchy)
+            {
+                sparkle.SetActive(false);
+                sparklesupport = true;
+            }
+        }
+        if (!am24)
+        {
+            if (win is not null) Sound.Play(win);
+            am24 = true;
+        }
+    }
+
+    private void LandingResolution()
+    {
+        bt++;
+        if (bt < 4) return;
+        if (RacePath.IsSafe(cwaypt))
+        {
+            PassTurn();
+        }
+        else if (cwaypt == RacePath.Home)
+        {
+            Busy = false;
+        }
+        else if (triggerd)
+        {
+            if (friends) PassTurn();
+            if (enemy)
+            {
+                Busy = false;
+                MarkCaptured();
+            }
+        }
+        else
+        {
+            PassTurn();
+        }
+        friends = false;
+        enemy = false;
+        triggerd = false;
+        not6 = false;
+        bt = 0;
+    }
+
+    private void PlaceLabel()
+    {
+        if (ttxt is null) return;
+        ttxt.Value = (RacePath.Home - cwaypt).ToString();
+        var cam = App.MainCamera;
+        if (cam is null) return;
+        var s = cam.WorldToScreen(Transform.Position);
+        bool shared = RacePath.IsSafe(cwaypt) && Transform.Parent is not null;
+        var at = new Vector2(s.X, s.Y) + Colour.LabelOffset(Screen.Width, Screen.Height, shared);
+        ttxt.Transform.Position = new Vector3(at, 0);
+    }
+
+    /// <summary>Lights the selection marker of an offered token under the pointer.</summary>
+    private void ShowHover()
+    {
+        hoverRing ??= Marker.Get<MeshRenderer>();
+        if (hoverRing is null) return;
+        bool hovered = Rolled && !amichose && Box.Enabled && ReferenceEquals(App.RaycastScreen(App.Input.Pointer), Box);
+        hoverRing.Tint = hovered ? Color.White : Colour.Display;
+    }
+
+    // ------------------------------------------------------------------ turn passing and finish
+
+    private RaceSide NextUnfinished(RaceSide[] order)
+    {
+        for (int i = 0; i < order.Length - 1; i++)
+            if (!Finished(order[i])) return order[i];
+        return order[^1];
+    }
+
+    private void HandOver(RaceSide next)
+    {
+        OwnDice.SetActive(false);
+        DiceOf(next).SetActive(true);
+        EnableColliders(TokensOf(next));
+    }
+
+    public void PassTurn()
+    {
+        HandOver(NextUnfinished(Colour.Next));
+        Busy = false;
+    }
+
+    private void FinishBookkeeping()
+    {
+        ttxt?.GameObject.SetActive(false);
+        int players = Prefs.GetInt("plyr");
+        int n = Colour.Number;
+        if (players == 2)
+        {
+            Prefs.SetInt("owin1", n);
+            LoadScene("win");
+        }
+        else if (players == 3)
+        {
+            if (Prefs.GetInt("owin1") != 0)
+            {
+                Prefs.SetInt("owin2", n);
+                LoadScene("win");
+            }
+            else
+            {
+                Prefs.SetInt("owin1", n);
+                HandOver(NextUnfinished(Colour.NextWithThree));
+            }
+        }
+        else if (Prefs.GetInt("owin1") == 0)
+        {
+            Prefs.SetInt("owin1", n);
+            HandOver(NextUnfinished(Colour.Next));
+        }
+        else if (Prefs.GetInt("owin2") == 0)
+        {
+            Prefs.SetInt("owin2", n);
+            HandOver(NextUnfinished(Colour.Next));
+        }
+        else
+        {
+            Prefs.SetInt("owin3", n);
+            LoadScene("win");
+        }
+        Log.Debug($"{Colour.Name} finished");
+    }
+
+    // ------------------------------------------------------------------ contacts and taps
+
+    protected override void OnContact(BoxCollider other)
+    {
+        // Only token colliders take part: anything else would leave a landing without an outcome.
+        var tag = other.GameObject.Tag;
+        if (!RaceColour.IsTokenTag(tag)) return;
+        bool onTurn = OwnDice.ActiveInHierarchy;
+        bool open = !RacePath.IsProtected(cwaypt);
+        if (open && onTurn)
+        {
+            triggerd = true;
+            if (tag == Colour.Tag) friends = true;
+            else
+            {
+                Board.goback = true;
+                enemy = true;
+            }
+        }
+        else
+        {
+            triggerd = false;
+        }
+        if (tag != Colour.Tag && open && !onTurn) goback = true;
+    }
+
+    protected override void OnTap()
+    {
+        var own = Own;
+        for (int i = 0; i < own.Count; i++) own[i].Require<RaceToken>().Marker.SetActive(false);
+        if (cwaypt == RacePath.Home || !Rolled || amichose) return;
+        DisableColliders(own);
+        amichose = true;
+        Busy = true;
+    }
+}

@@ -1,0 +1,224 @@
+using DiceYard.Snakes;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.UI;
+
+namespace Game.Tests.Snakes;
+
+public class SnakesSceneTests
+{
+    private static readonly double[] OrderRolls = [1, 2, 6, 3, 4, 5, 1, 2];
+
+    [Theory]
+    [InlineData(2, "1,2,1,1,2,1,2,1", "7,7")]
+    [InlineData(3, "1,2,3,3,1,2,3,1", "7,7,10")]
+    [InlineData(4, "1,2,3,3,4,1,2,3", "6,22,11,4")]
+    public void Colours_roll_in_seat_order_and_a_six_rolls_again(int plyr, string rollers, string squares)
+    {
+        var t = SnakesFixture.Start(plyr, ai: 0, OrderRolls);
+        var game = t.Game();
+
+        foreach (var _ in OrderRolls)
+        {
+            t.RollByTap();
+            t.UntilSettled();
+        }
+
+        Assert.Equal(rollers, string.Join(",", game.History.Select(h => h.Colour)));
+        Assert.Equal(OrderRolls.Select(r => (int)r), game.History.Select(h => h.Roll));
+        var playing = SnakesColours.Seats.Take(plyr).ToList();
+        Assert.Equal(squares, string.Join(",", playing.Select(c => t.Token(c.Name).Square)));
+        // Seats beyond the player count stay off the board.
+        foreach (var c in SnakesColours.Seats.Skip(plyr))
+            Assert.False(t.FindAny($"{c.Name}Token").ActiveSelf, $"{c.Name} plays in a {plyr}-colour game");
+    }
+
+    [Fact]
+    public void A_token_hops_every_square_then_climbs_the_ladder_and_rings_it_once()
+    {
+        var t = SnakesFixture.Start(plyr: 2, ai: 0, 3, 5);
+        var blue = t.Token("Blue");
+        var seen = new List<int>();
+
+        t.RollByTap();
+        t.StepUntil(() =>
+        {
+            if (seen.Count == 0 || seen[^1] != blue.Square) seen.Add(blue.Square);
+            return t.WaitingForRoll();
+        }, 600);
+
+        Assert.Equal([0, 1, 2, 3, 22], seen);
+        Assert.True(MathX.SamePosition(SnakesBoard.Spot(22, 0), blue.Transform.Position), "blue is not on its corner of square 22");
+        Assert.Single(t.Audio.Played, p => p.Clip == SnakesSounds.Ladder.Name && p.Source == "Ladder3-22");
+        Assert.False(t.Get<BoxCollider>("BlueToken").Enabled, "the token still listens for ladders after its climb");
+
+        // Red hops straight across the ladder's foot: no climb, no ladder sound.
+        t.RollByTap();
+        t.UntilSettled();
+        Assert.Equal(5, t.Token("Red").Square);
+        Assert.Equal(1, t.Audio.Count(SnakesSounds.Ladder.Name));
+    }
+
+    [Fact]
+    public void A_snake_swallows_the_token_with_its_mouth_open_and_drops_it_on_its_tail()
+    {
+        // Blue 3 (ladder to 22); red 5; blue 1; red 6 and 6 (a six rolls again) reaches the head on 17.
+        var t = SnakesFixture.Start(plyr: 2, ai: 0, 3, 5, 1, 6, 6, 2);
+        var red = t.Token("Red");
+        for (int i = 0; i < 4; i++)
+        {
+            t.RollByTap();
+            t.UntilSettled();
+        }
+        Assert.Equal(11, red.Square);
+        var mouth = t.FindAny("Mouth17");
+        Assert.False(mouth.ActiveSelf);
+
+        t.RollByTap();
+        t.StepUntil(() => mouth.ActiveSelf, 600);
+        Assert.Equal(17, red.Square);
+        Assert.True(red.Busy, "the mouth opened after the slide");
+        t.StepUntil(() => !red.Busy, 600);
+
+        Assert.False(mouth.ActiveSelf, "the mouth stays open after the slide");
+        Assert.Equal(7, red.Square);
+        Assert.True(MathX.SamePosition(SnakesBoard.Spot(7, 1), red.Transform.Position), "red is not on its corner of square 7");
+        Assert.Contains(t.Audio.Played, p => p.Source == "Mouth17" && p.Clip == SnakesSounds.Hiss.Name);
+
+        // The six that led to the snake still earns red its extra roll.
+        t.UntilSettled();
+        Assert.Equal(1, t.Game().Seat);
+        t.RollByTap();
+        t.UntilSettled();
+        Assert.Equal(9, red.Square);
+        Assert.Equal(0, t.Game().Seat);
+    }
+
+    [Fact]
+    public void A_roll_past_100_is_spent_standing_still_and_the_exact_roll_wins()
+    {
+        // Blue stands on 97: a six is too much but still rolls again, a four is too much and passes.
+        var t = SnakesFixture.Start(plyr: 2, ai: 0, 6, 4, 1, 3);
+        var blue = t.Token("Blue");
+        blue.PlaceOn(97);
+        var game = t.Game();
+
+        t.RollByTap();
+        t.UntilSettled();
+        Assert.Equal(97, blue.Square);
+        Assert.True(MathX.SamePosition(SnakesBoard.Spot(97, 0), blue.Transform.Position), "blue moved on a roll past 100");
+        Assert.Equal(0, game.Seat);
+        Assert.Equal("Blue rolls again", t.Get<UiText>("TurnBanner").Value);
+
+        t.RollByTap();
+        t.UntilSettled();
+        Assert.Equal(97, blue.Square);
+        Assert.Equal(1, game.Seat);
+
+        t.RollByTap();
+        t.UntilSettled();
+        Assert.Null(t.TryFind("swinr"));
+        Assert.Equal(0, t.Prefs.GetInt("owin1"));
+
+        t.RollByTap();
+        t.UntilSettled();
+        Assert.Equal(SnakesPhase.Won, game.Phase);
+        Assert.Equal(100, blue.Square);
+        Assert.Equal(1, t.Prefs.GetInt("owin1"));
+        Assert.False(t.FindAny("rusure").ActiveSelf, "the in-game menu would still take the back key");
+
+        t.StepUntil(() => t.TryFind("swinr") is not null, 120);
+        t.Step();
+        var number = t.Get<UiText>("txt1");
+        Assert.Equal("1", number.Value);
+        Assert.Equal(SnakesColours.Blue.Display, number.Color);
+
+        t.Back();
+        Assert.Equal("menu", t.Scene);
+    }
+
+    [Theory]
+    [InlineData(1, 2, 3, 4, 5, 6)]
+    [InlineData(6, 5, 4, 3, 2, 1)]
+    public void The_dice_settles_on_the_rolled_face_toward_the_camera(params int[] rolls)
+    {
+        var t = SnakesFixture.Start(plyr: 2, ai: 0, [.. rolls.Select(r => (double)r)]);
+        var dice = t.Get<SnakesDice>("Dice");
+        var rest = dice.Transform.LocalScale;
+
+        foreach (var roll in rolls)
+        {
+            t.RollByTap();
+            Assert.True(dice.Rolling);
+            t.StepUntil(() => !dice.Rolling, 120);
+            Assert.Equal(roll, SnakesDice.FacingCamera(dice.Transform.Rotation));
+            Assert.Equal(rest, dice.Transform.LocalScale);
+            t.UntilSettled();
+        }
+    }
+
+    [Fact]
+    public void The_back_key_opens_the_in_game_menu_and_holds_the_computer_until_it_closes()
+    {
+        var t = SnakesFixture.Start(plyr: 2, ai: 1, 2, 3);
+        var game = t.Game();
+        t.RollByTap();
+        t.UntilSettled();
+        Assert.Equal(1, game.Seat);
+
+        // Red is the computer's: a tap on its dice does nothing.
+        t.Tap("Dice");
+        Assert.Single(game.History);
+
+        t.Back();
+        Assert.True(t.FindAny("RuSurePanel").ActiveSelf);
+        t.Step(240);
+        Assert.Single(game.History);
+        Assert.False(t.Tap("Dice"), "the dice can be tapped through the open menu");
+
+        t.Back();
+        Assert.False(t.FindAny("RuSurePanel").ActiveSelf);
+        t.StepUntil(() => game.History.Count == 2, 120);
+        Assert.Equal((2, 3), game.History[1]);
+    }
+
+    [Theory]
+    [InlineData(2, 3)]
+    [InlineData(3, 8)]
+    [InlineData(4, 21)]
+    public void A_seeded_game_against_the_computer_plays_to_the_result_panel(int plyr, int seed)
+    {
+        var t = SnakesFixture.StartSeeded(plyr, ai: 1, seed);
+        var game = t.Game();
+        int taps = 0;
+
+        for (int frames = 0; t.TryFind("swinr") is null; frames++)
+        {
+            Assert.True(frames < 200_000, $"no winner after {frames} frames");
+            if (game.Phase == SnakesPhase.WaitingForRoll && game.Seat == 0)
+            {
+                Assert.True(t.Tap("Dice"), "the tap did not reach the dice");
+                taps++;
+            }
+            else t.Step();
+        }
+        t.Step();
+
+        var tokens = SnakesColours.Seats.Take(plyr).Select(c => t.Token(c.Name)).ToList();
+        var home = Assert.Single(tokens, k => k.Square == 100);
+        Assert.Equal(home.Colour, game.Winner);
+        Assert.Equal(home.Colour, t.Prefs.GetInt("owin1"));
+        Assert.Equal(home.Colour.ToString(System.Globalization.CultureInfo.InvariantCulture), t.Get<UiText>("txt1").Value);
+        Assert.Equal(SnakesColours.Seats[home.Colour - 1].Display, t.Get<UiText>("txt1").Color);
+        // Blue rolled only when tapped; every other roll was the computer's.
+        Assert.Equal(taps, game.History.Count(h => h.Colour == 1));
+        Assert.Equal(home.Colour, game.History[^1].Colour);
+
+        t.Click("WinReplay");
+        Assert.Equal("s", t.Scene);
+        t.Step();
+        Assert.Equal(SnakesPhase.WaitingForRoll, t.Game().Phase);
+        Assert.All(SnakesColours.Seats.Take(plyr), c => Assert.Equal(0, t.Token(c.Name).Square));
+        Assert.Null(t.TryFind("swinr"));
+    }
+}

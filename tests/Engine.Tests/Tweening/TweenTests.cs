@@ -69,6 +69,7 @@ public class TweenTests
     [Theory]
     [InlineData("punch")]
     [InlineData("shake")]
+    [InlineData("shake without fade")]
     public void Punch_and_shake_end_exactly_where_they_started(string kind)
     {
         var t = Board();
@@ -76,7 +77,7 @@ public class TweenTests
         var origin = token.LocalRotation;
         var tw = kind == "punch"
             ? t.App.Tweens.PunchRotation(token, new Vector3(0, 0, 40), 0.4f, vibrato: 6, elasticity: 0.5f)
-            : t.App.Tweens.ShakeRotation(token, 0.4f, strength: 30, vibrato: 12);
+            : t.App.Tweens.ShakeRotation(token, 0.4f, strength: 30, vibrato: 12, fadeOut: kind == "shake");
         bool moved = false;
         t.StepUntil(() =>
         {

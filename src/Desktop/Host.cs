@@ -1,0 +1,234 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Platform;
+using Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+
+namespace Desktop;
+
+/// <summary>
+/// Owns the frame loop of an open window: reads the mouse, keyboard and window state, steps the
+/// engine at a fixed 1/60 s through an accumulator of real time, and draws each loop once.
+/// </summary>
+public sealed class Host : IDisposable
+{
+    public const int MaxCatchUpSteps = 4;
+    private static readonly TimeSpan Step = TimeSpan.FromSeconds(1.0 / 60.0);
+    private static readonly RColor Bars = new(12, 13, 17, 255);
+    private static readonly Vector2 Nowhere = new(-1, -1);
+
+    private readonly App app;
+    private readonly DesktopPlatform? platform;
+    private readonly RaylibAudio? audio;
+    private readonly SpriteSheet sprites;
+    private readonly FontSet fonts;
+    private readonly WorldRenderer world;
+    private readonly UiRenderer ui;
+    private readonly AdOverlay? overlay;
+    private Letterbox box;
+    private bool pressForwarded;
+    private bool wasMinimised, wasFocused;
+    private MouseCursor cursor = MouseCursor.Default;
+    private Vector2 pointerCanvas = Nowhere;
+
+    public Host(App app, DesktopPlatform? platform, RaylibAudio? audio, string? fontPath = null)
+    {
+        this.app = app;
+        this.platform = platform;
+        this.audio = audio;
+        sprites = new SpriteSheet();
+        fonts = new FontSet(fontPath ?? FontSet.DefaultPath);
+        world = new WorldRenderer(sprites, fonts);
+        ui = new UiRenderer(sprites, fonts);
+        if (app.Ads is StandInAds ads) overlay = new AdOverlay(ads, fonts);
+    }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>
+    /// Runs until the window closes or the game quits; with <paramref name="frames"/>, exactly that
+    /// many steps, one per drawn frame with no real-time pacing, so the pictures repeat run to run.
+    /// </summary>
+    /// <returns>False if the screenshot could not be saved.</returns>
+    public bool Run(int? frames = null, string? screenshotPath = null)
+    {
+        bool fixedFrames = frames is not null;
+        SetTargetFPS(fixedFrames ? 0 : 60);
+        wasMinimised = IsWindowMinimized();
+        wasFocused = IsWindowFocused();
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        var owed = TimeSpan.Zero;
+        bool shotOk = true;
+
+        while (true)
+        {
+            bool closing = WindowShouldClose();
+            // The quit hooks and the prefs save run in the step below.
+            if (closing) app.Quit();
+
+            box = new Letterbox(GetScreenWidth(), GetScreenHeight(), Screen.Width, Screen.Height);
+            if (platform is not null)
+            {
+                platform.ScreenWidth = GetScreenWidth();
+                platform.ScreenHeight = GetScreenHeight();
+            }
+            TrackWindowState();
+            ReadInput();
+
+            int steps;
+            if (closing || fixedFrames) steps = 1;
+            else
+            {
+                var now = clock.Elapsed;
+                owed += now - last;
+                last = now;
+                steps = (int)(owed / Step);
+                if (steps > MaxCatchUpSteps)
+                {
+                    // A stall (a dragged window, a slow machine) is not made up: the game runs slower instead.
+                    steps = MaxCatchUpSteps;
+                    owed = TimeSpan.Zero;
+                }
+                else owed -= Step * steps;
+            }
+
+            bool lastFrame = closing || (fixedFrames && FramesDrawn + 1 >= frames);
+            if (!DrawFrame(steps, lastFrame ? screenshotPath : null)) shotOk = false;
+            audio?.Update();
+
+            if (closing || app.HasQuit || platform?.QuitRequested == true) break;
+            if (lastFrame)
+            {
+                // The frame budget is spent: quit the way the window's close button does, without drawing.
+                app.Quit();
+                app.Step();
+                break;
+            }
+        }
+        return shotOk;
+    }
+
+    /// <summary>Steps the engine and draws one frame; saves it as a PNG when asked.</summary>
+    public bool DrawFrame(int steps, string? screenshotPath)
+    {
+        bool ok = true;
+        BeginDrawing();
+        ClearBackground(Bars);
+        if (!box.IsEmpty) BeginScissorMode(box.X, box.Y, box.Width, box.Height);
+        for (int i = 0; i < steps; i++) app.Step(i == steps - 1 ? Render : null);
+        // No step due this loop: show the same state again rather than a blank frame.
+        if (steps == 0) Render();
+        if (!box.IsEmpty) EndScissorMode();
+        FramesDrawn++;
+        if (screenshotPath is not null) ok = SaveScreenshot(screenshotPath);
+        EndDrawing();
+        return ok;
+    }
+
+    private void Render()
+    {
+        if (box.IsEmpty) return;
+        world.Draw(app, box);
+        ui.Draw(app, box);
+        overlay?.Draw(box, pointerCanvas);
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        // The 2D part is still in rlgl's batch until it is flushed; a capture before that misses it.
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            if (ExportImage(image, path)) return true;
+            Log.Error($"could not save the screenshot to {path}");
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"could not save the screenshot to {path}: {e.Message}");
+            return false;
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private void TrackWindowState()
+    {
+        bool minimised = IsWindowMinimized();
+        if (minimised != wasMinimised)
+        {
+            wasMinimised = minimised;
+            if (minimised) app.SendToBackground(); else app.ReturnFromBackground();
+            // Going away and coming back carry their own focus events.
+            wasFocused = !minimised;
+            return;
+        }
+        if (minimised) return;
+        bool focused = IsWindowFocused();
+        if (focused == wasFocused) return;
+        wasFocused = focused;
+        if (focused) app.GainFocus(); else app.LoseFocus();
+    }
+
+    private void ReadInput()
+    {
+        var mouse = GetMousePosition();
+        bool inside = box.ContainsWindowPoint(mouse);
+        var canvas = inside ? box.WindowToCanvas(mouse) : Nowhere;
+        pointerCanvas = canvas;
+        bool blocked = overlay?.Blocking == true;
+        // Under a full-screen ad nothing of the game is hovered.
+        app.Input.PointerMove(blocked ? Nowhere : canvas);
+
+        if (IsMouseButtonPressed(MouseButton.Left) && inside)
+        {
+            if (overlay?.PointerDown(canvas) != true)
+            {
+                app.Input.PointerDown(canvas);
+                pressForwarded = true;
+            }
+        }
+        if (IsMouseButtonReleased(MouseButton.Left))
+        {
+            bool taken = inside && overlay?.PointerUp(canvas) == true;
+            // A press the game saw always gets its release, outside the canvas too, so it never stays pressed.
+            if (!taken && pressForwarded) app.Input.PointerUp(canvas);
+            pressForwarded = false;
+        }
+
+        if (IsKeyPressed(KeyboardKey.Escape) && overlay?.Back() != true) app.Input.PressBack();
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter))) ToggleBorderlessWindowed();
+
+        for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
+        {
+            if (blocked || c < 32 || c > 0x10FFFF || (c >= 0xD800 && c <= 0xDFFF)) continue;
+            foreach (var ch in char.ConvertFromUtf32(c)) app.Input.TypeChar(ch);
+        }
+        if (!blocked && (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace))) app.Input.Backspace();
+
+        var want = (!blocked && app.HoveredUi is not null) || (blocked && AdOverlay.IsOverClose(canvas)) ? MouseCursor.PointingHand : MouseCursor.Default;
+        if (want != cursor)
+        {
+            cursor = want;
+            SetMouseCursor(want);
+        }
+    }
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        sprites.Dispose();
+    }
+}

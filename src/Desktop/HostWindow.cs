@@ -1,0 +1,77 @@
+using Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Desktop;
+
+/// <summary>Opening and closing the one raylib window.</summary>
+public static class HostWindow
+{
+    public const string Title = "Dice Yard";
+    public const int FallbackWidth = 540, FallbackHeight = 960;
+    public const int MinWidth = 270, MinHeight = 480;
+
+    /// <summary>Portion of the monitor's height a fresh window takes.</summary>
+    public const float MonitorShare = 0.85f;
+
+    /// <summary>
+    /// Whether a window can be opened at all. Without an X or Wayland display GLFW does not fail
+    /// politely: raylib goes on and crashes in native code.
+    /// </summary>
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>A portrait 9:16 size for a monitor; the fallback when the monitor reports nothing useful.</summary>
+    public static (int Width, int Height) PortraitSize(int monitorHeight)
+    {
+        if (monitorHeight < MinHeight) return (FallbackWidth, FallbackHeight);
+        int h = (int)(monitorHeight * MonitorShare);
+        return (h * 9 / 16, h);
+    }
+
+    public static void Open(bool msaa, bool hidden = false, bool verbose = false)
+    {
+        SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (hidden) flags |= ConfigFlags.HiddenWindow;
+        SetConfigFlags(flags);
+        InitWindow(FallbackWidth, FallbackHeight, Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no OpenGL 3.3 context?)");
+        // Escape is the game's back key; only closing the window quits.
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(MinWidth, MinHeight);
+        if (!hidden)
+        {
+            int monitor = GetCurrentMonitor();
+            var (w, h) = PortraitSize(GetMonitorHeight(monitor));
+            if (w != FallbackWidth || h != FallbackHeight)
+            {
+                SetWindowSize(w, h);
+                int mw = GetMonitorWidth(monitor), mh = GetMonitorHeight(monitor);
+                if (mw > w && mh > h) SetWindowPosition((mw - w) / 2, (mh - h) / 2);
+            }
+        }
+        SetIcon();
+    }
+
+    private static unsafe void SetIcon()
+    {
+        const int size = 64;
+        var px = SpritePainter.Paint(Sprites.Logo, size);
+        // The mark is white on transparent; a task bar wants colour.
+        for (int i = 0; i < px.Length; i += 4)
+        {
+            px[i] = (byte)(px[i] * 0.25f);
+            px[i + 1] = (byte)(px[i + 1] * 0.65f);
+        }
+        fixed (byte* p = px)
+            SetWindowIcon(new Image { Data = p, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+    }
+
+    public static void Close()
+    {
+        if (IsWindowReady()) CloseWindow();
+    }
+}

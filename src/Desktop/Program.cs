@@ -1,0 +1,111 @@
+using DiceYard.Scenes;
+using Engine.Audio;
+using Engine.Core;
+using Engine.Diagnostics;
+using Engine.Platform;
+using static Raylib_cs.Raylib;
+
+namespace Desktop;
+
+/// <summary>The desktop program: reads the command line, wires the engine's services and runs the window.</summary>
+public static class Program
+{
+    public const int ExitOk = 0, ExitFailure = 1, ExitUsage = 2;
+    public const string NoDisplayMessage = "no display: run under a desktop session or xvfb-run";
+
+    public static int Main(string[] args)
+    {
+        var (options, error) = HostOptions.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"DiceYard: {error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(HostOptions.Usage);
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return ExitOk;
+        }
+
+        var scenes = GameScenes.All;
+        var first = options.Scene ?? GameScenes.First;
+        if (!scenes.Contains(first))
+        {
+            Console.Error.WriteLine($"DiceYard: unknown scene '{first}'. Registered scenes: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))}");
+            return ExitUsage;
+        }
+
+        // Checked before raylib is touched: without a display it crashes instead of failing.
+        if (!HostWindow.HasDisplay())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return ExitFailure;
+        }
+
+        return Run(options, scenes, first);
+    }
+
+    private static int Run(HostOptions options, SceneRegistry scenes, string first)
+    {
+        var prefsPath = FilePrefs.ResolvePath(options.PrefsPath);
+        using var logFile = FileLogSink.BesidePrefs(prefsPath);
+        var previousSink = Log.Sink;
+        Log.Sink = new TeeSink(new StandardErrorSink(), logFile);
+
+        var settings = SettingsLoader.Load(options.Settings);
+        Log.DebugEnabled = settings.DebugLog;
+
+        // The host may read the clock; the game only ever sees the seeded stream.
+        int seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks ^ Environment.ProcessId);
+        Log.Debug($"seed {seed}, prefs {Path.GetFullPath(prefsPath)}");
+
+        RaylibAudio? audio = null;
+        bool audioOpen = false;
+        using var http = new HttpFetch(TimeSpan.FromSeconds(settings.ProbeTimeoutSeconds));
+        try
+        {
+            HostWindow.Open(settings.Msaa, verbose: settings.DebugLog);
+            IAudioBackend backend = new SilentAudio();
+            if (!options.Mute)
+            {
+                InitAudioDevice();
+                audioOpen = IsAudioDeviceReady();
+                if (audioOpen) backend = audio = new RaylibAudio();
+                else Log.Info("No audio device could be opened; the game plays silently.");
+            }
+
+            var platform = new DesktopPlatform();
+            var app = new App(new AppConfig
+            {
+                Scenes = scenes,
+                FirstScene = first,
+                Random = new SeededRandom(seed),
+                VisualRandom = new SeededRandom(unchecked(seed * 31 + 7919)),
+                Prefs = new FilePrefs(prefsPath),
+                Platform = platform,
+                Http = http,
+                Ads = new StandInAds(settings.AdsFail),
+                Audio = backend,
+                Settings = settings,
+            });
+
+            using var host = new Host(app, platform, audio);
+            bool shotSaved = host.Run(options.Frames, options.ScreenshotPath);
+            return shotSaved ? ExitOk : ExitFailure;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Dice Yard stopped: {e}");
+            return ExitFailure;
+        }
+        finally
+        {
+            audio?.Dispose();
+            if (audioOpen) CloseAudioDevice();
+            HostWindow.Close();
+            Log.Sink = previousSink;
+        }
+    }
+}

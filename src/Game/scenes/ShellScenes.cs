@@ -92,12 +92,21 @@ public static class ShellScenes
         var staked = Button(b, "onlinera", "Staked match  ·  win double your coins", null, 540, top - 75, 1000, 110, Palette.GoldDeep, sel.onlinera, 46);
         Image(b, "StakedCoin", staked, -440, 0, 70, 70, Palette.Gold, Sprites.Coin).Require<UiImage>().RaycastTarget = false;
 
-        // Utility row: instructions, terms page, connection check, quit.
+        // Utility row: instructions, terms page, connection check, quit. Built before the panels,
+        // which must draw over it; the bindings reach the panels once they exist.
         float uy = top - 75 - 140;
-        var panels = b.Object("MenuPanels");
-        var help = panels.Add<disablsuchna>();
+        disablsuchna help = null!;
+        GameObject checkPanel = null!;
+        Button(b, "HowToPlay", "How to play", null, 155, uy, 235, 100, Palette.Slate, () => help.suchnaDakhwa(), 40);
+        Button(b, "TermsLink", "Terms", null, 410, uy, 235, 100, Palette.Slate,
+            () => link.OpenURL(b.App.Settings.TermsUrl), 40);
+        Button(b, "Connection", "Connection", null, 665, uy, 235, 100, Palette.Slate, () => checkPanel.SetActive(true), 40);
+        Button(b, "Quit", "Quit", null, 920, uy, 235, 100, Palette.Danger, sel.Showrusurepanl, 40);
+
+        var panels = b.Object("MenuPanels").At(540, 960);
+        help = panels.Add<disablsuchna>();
         var instructions = InstructionsPanel(b, panels, help);
-        var (checkPanel, checkHint) = CheckNetPanel(b, panels, sel);
+        (checkPanel, var checkHint) = CheckNetPanel(b, panels, sel);
         var quitPanel = QuitPanel(b, panels, sel);
         var toast = Toast(b, panels, "chknetcon", "No internet connection", "The staked match needs the network.");
         var webView = b.Object("WebView", panels);
@@ -105,12 +114,6 @@ public static class ShellScenes
         var host = b.Object("WebViewHost", webView).With<WebViewHost>(h => h.Url = b.App.Settings.TermsUrl).Require<WebViewHost>();
         help.instruc_panl = instructions;
         help.termspanel = TermsPanel(b, panels, host);
-
-        Button(b, "HowToPlay", "How to play", null, 155, uy, 235, 100, Palette.Slate, help.suchnaDakhwa, 40);
-        Button(b, "TermsLink", "Terms", null, 410, uy, 235, 100, Palette.Slate,
-            () => link.OpenURL(b.App.Settings.TermsUrl), 40);
-        Button(b, "Connection", "Connection", null, 665, uy, 235, 100, Palette.Slate, () => checkPanel.SetActive(true), 40);
-        Button(b, "Quit", "Quit", null, 920, uy, 235, 100, Palette.Danger, sel.Showrusurepanl, 40);
 
         // Built last, the loading panel covers everything while it runs.
         sel.loadingPanl = LoadingPanel(b);
@@ -219,10 +222,13 @@ public static class ShellScenes
         return panel;
     }
 
-    /// <summary>A notice at the bottom that hides itself; it takes no clicks, so it never blocks the menu.</summary>
+    /// <summary>
+    /// A notice near the bottom (its parent sits at the canvas centre) that hides itself; it takes
+    /// no clicks, so it never blocks the menu.
+    /// </summary>
     private static GameObject Toast(SceneBuilder b, GameObject parent, string name, string title, string body)
     {
-        var toast = Image(b, name, parent, 540, 420, 960, 190, Palette.Danger, Sprites.Rounded);
+        var toast = Image(b, name, parent, 0, 420 - 960, 960, 190, Palette.Danger, Sprites.Rounded);
         toast.Require<UiImage>().RaycastTarget = false;
         Text(b, name + "Title", toast, 0, 38, title, 52, Palette.Ink);
         Text(b, name + "Body", toast, 0, -42, body, 40, Palette.Ink);

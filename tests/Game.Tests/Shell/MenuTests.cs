@@ -1,0 +1,210 @@
+using DiceYard.Scenes;
+using DiceYard.Shell;
+using Engine.Core;
+using Engine.Platform;
+using Engine.Testing;
+
+namespace Game.Tests.Shell;
+
+[Collection("shell")]
+public class MenuTests
+{
+    [Fact]
+    public void The_app_opens_on_the_splash_which_reveals_its_children_and_reaches_the_menu()
+    {
+        var t = TestApp.Start(GameScenes.All, GameScenes.First);
+        Assert.Equal("splash", t.Scene);
+        var splash = t.Find("Splash").Transform;
+        int children = splash.ChildCount;
+        Assert.True(children > 1);
+        Assert.All(Enumerable.Range(0, children), i => Assert.False(splash.GetChild(i).GameObject.ActiveSelf));
+
+        // One child a frame: after k frames the first k are up.
+        t.Step(3);
+        Assert.Equal(3, Enumerable.Range(0, children).Count(i => splash.GetChild(i).GameObject.ActiveSelf));
+
+        // The last child's wait ends a frame later, and that frame loads the menu.
+        int frames = t.UntilScene("menu", 200);
+        Assert.Equal(children + 1 - 3, frames);
+        Assert.NotNull(t.TryFind("AdManager"));
+    }
+
+    [Fact]
+    public void A_splash_without_children_opens_the_menu_in_its_first_frame()
+    {
+        var t = TestApp.Start(ShellFixture.Scenes(r => r.Add("bare", b => b.Object("Splash").With<submenuanim>())), "bare");
+        t.Step();
+        Assert.Equal("menu", t.Scene);
+    }
+
+    public static TheoryData<string, int, int, string> ModeButtons()
+    {
+        var data = new TheoryData<string, int, int, string>();
+        foreach (var (op, (plyr, ai, scene)) in selectlvl.ModeButtons) data.Add(op, plyr, ai, scene);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ModeButtons))]
+    public void Each_race_and_snakes_button_stores_players_and_computer_and_goes_through_the_loading_panel(
+        string button, int plyr, int ai, string scene)
+    {
+        var t = ShellFixture.Menu(new() { ["plyr"] = 9, ["ai"] = 7, ["qm"] = 5 });
+        Assert.False(t.Shown("loadingPanl"));
+
+        t.Click(button);
+
+        Assert.Equal(plyr, t.Prefs.GetInt("plyr"));
+        Assert.Equal(ai, t.Prefs.GetInt("ai"));
+        Assert.Equal(5, t.Prefs.GetInt("qm"));
+        Assert.True(t.Shown("loadingPanl"));
+        Assert.Equal("menu", t.Scene);
+        t.UntilScene(scene);
+    }
+
+    [Fact]
+    public void The_table_names_every_race_and_snakes_operation_once()
+    {
+        string[] expected = ["tplyr", "thplyr", "fplyr", "Ctplyr", "Cthplyr", "Cfplyr",
+            "tsnkldr", "thsnkldr", "fsnkldr", "ctsnkldr", "cthsnkldr", "cfsnkldr"];
+        Assert.Equal(expected.Order(), selectlvl.ModeButtons.Keys.Order());
+        foreach (var name in expected) Assert.NotNull(typeof(selectlvl).GetMethod(name));
+    }
+
+    [Theory]
+    [InlineData("ludo1", 2, 1)]
+    [InlineData("ludo2", 3, 1)]
+    [InlineData("ludo3", 4, 1)]
+    [InlineData("ludo4", 2, 2)]
+    [InlineData("ludo5", 3, 2)]
+    [InlineData("ludo6", 4, 2)]
+    [InlineData("ludo7", 2, 0)]
+    [InlineData("ludo8", 3, 0)]
+    [InlineData("ludo9", 4, 0)]
+    public void Each_ludo_button_stores_players_and_mode_and_loads_ludo_at_once(string button, int plyr, int qm)
+    {
+        var t = ShellFixture.Menu(new() { ["ai"] = 1 });
+        t.Click(button);
+        Assert.Equal("ludo", t.Scene);
+        Assert.Equal(plyr, t.Prefs.GetInt("plyr"));
+        Assert.Equal(qm, t.Prefs.GetInt("qm"));
+        Assert.Equal(1, t.Prefs.GetInt("ai"));
+    }
+
+    [Theory]
+    [InlineData("10")]
+    [InlineData("")]
+    [InlineData(" 4")]
+    [InlineData(null)]
+    public void An_unknown_ludo_text_writes_nothing_but_still_loads_ludo(string? text)
+    {
+        var t = ShellFixture.Menu(new() { ["plyr"] = 3, ["qm"] = 2 });
+        t.Get<selectlvl>("Menu").Onlyludo(text!);
+        t.Step();
+        Assert.Equal("ludo", t.Scene);
+        Assert.Equal(3, t.Prefs.GetInt("plyr"));
+        Assert.Equal(2, t.Prefs.GetInt("qm"));
+    }
+
+    [Fact]
+    public void Opening_the_menu_zeroes_the_finish_order()
+    {
+        var t = TestApp.Start(ShellFixture.Scenes(), "menu", prefs: new Dictionary<string, object>
+        {
+            ["terms"] = 1, ["owin1"] = 3, ["owin2"] = 2, ["owin3"] = 4,
+        });
+        t.Step();
+        Assert.Equal([0, 0, 0], new[] { "owin1", "owin2", "owin3" }.Select(t.Prefs.GetInt));
+    }
+
+    [Theory]
+    [InlineData(Reachability.Carrier)]
+    [InlineData(Reachability.LocalNetwork)]
+    public void The_staked_match_opens_through_the_loading_panel_when_the_network_is_reachable(Reachability how)
+    {
+        var t = ShellFixture.Menu();
+        t.Platform.Reachability = how;
+        t.Click("onlinera");
+        Assert.True(t.Shown("loadingPanl"));
+        Assert.False(t.Shown("chknetcon"));
+        t.UntilScene("fekon");
+    }
+
+    [Fact]
+    public void Without_network_the_staked_match_shows_a_notice_that_hides_itself_and_never_blocks_the_menu()
+    {
+        var t = ShellFixture.Menu(new() { ["plyr"] = 3 });
+        t.Platform.Reachability = Reachability.NotReachable;
+        t.Click("onlinera");
+        Assert.True(t.Shown("chknetcon"));
+        Assert.False(t.Shown("loadingPanl"));
+        Assert.Equal(3, t.Prefs.GetInt("plyr"));
+
+        // Buttons under the notice still work while it is up.
+        t.Click("Quit");
+        Assert.True(t.Shown("rusurpanl"));
+        t.Click("QuitNo");
+
+        // Up for 111 frames counted from the frame after the click; two of them went on the quit panel.
+        int frames = t.StepUntil(() => !t.Shown("chknetcon"), 200);
+        Assert.Equal(111 - 2, frames);
+        t.Step(300);
+        Assert.Equal("menu", t.Scene);
+    }
+
+    [Fact]
+    public void The_connection_check_offline_flashes_its_hint_and_online_closes_the_panel_and_the_camera_collider()
+    {
+        var t = ShellFixture.Menu();
+        t.Platform.Reachability = Reachability.NotReachable;
+        t.Click("Connection");
+        Assert.True(t.Shown("checkNetPanel"));
+
+        // Three presses in a row: the hint goes when the first press's 0.2 s are over.
+        t.Click("CheckNet");
+        t.Click("CheckNet");
+        t.Click("CheckNet");
+        Assert.True(t.Shown("checkNetConnectionTextShow"));
+        t.Step(8);
+        Assert.True(t.Shown("checkNetConnectionTextShow"));
+        t.Step(2);
+        Assert.False(t.Shown("checkNetConnectionTextShow"));
+        Assert.True(t.Shown("checkNetPanel"));
+
+        t.Platform.Reachability = Reachability.LocalNetwork;
+        var collider = t.Find("Main Camera").Get<Engine.Physics.BoxCollider>()!;
+        Assert.True(collider.Enabled);
+        t.Click("CheckNet");
+        Assert.False(collider.Enabled);
+        Assert.False(t.Shown("checkNetPanel"));
+    }
+
+    [Fact]
+    public void Quit_asks_first_no_keeps_the_app_and_yes_quits()
+    {
+        var t = ShellFixture.Menu();
+        t.Click("Quit");
+        Assert.True(t.Shown("rusurpanl"));
+        t.Click("QuitNo");
+        Assert.False(t.Shown("rusurpanl"));
+        Assert.False(t.App.HasQuit);
+
+        t.Click("Quit");
+        t.Click("QuitYes");
+        Assert.True(t.App.HasQuit);
+        Assert.True(t.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void The_instructions_panel_opens_and_closes_and_covers_the_menu_while_up()
+    {
+        var t = ShellFixture.Menu();
+        t.Click("HowToPlay");
+        Assert.True(t.Shown("instruc_panl"));
+        Assert.Throws<HarnessException>(() => t.Click("tplyr"));
+        t.Click("CloseInstructions");
+        Assert.False(t.Shown("instruc_panl"));
+        t.Click("tplyr");
+        Assert.True(t.Shown("loadingPanl"));
+    }
+}

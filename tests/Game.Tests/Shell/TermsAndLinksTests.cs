@@ -1,0 +1,147 @@
+using DiceYard.Shell;
+using Engine.Diagnostics;
+using Engine.Platform;
+using Engine.Testing;
+using Engine.UI;
+
+namespace Game.Tests.Shell;
+
+[Collection("shell")]
+public sealed class TermsAndLinksTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("diceyard-shell-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private TestApp MenuOnFile(AppSettings? settings = null)
+    {
+        var t = TestApp.Start(ShellFixture.Scenes(), "menu", prefsFile: Path.Combine(folder, "prefs.json"), settings: settings);
+        t.Step();
+        return t;
+    }
+
+    [Fact]
+    public void The_terms_are_accepted_once_with_the_tick_and_stay_accepted_after_a_restart()
+    {
+        var first = MenuOnFile();
+        Assert.True(first.Shown("termspanel"));
+        Assert.Throws<HarnessException>(() => first.Click("tplyr"));
+
+        first.Click("TermsPlay");
+        Assert.True(first.Shown("umstagri"));
+        Assert.True(first.Shown("termspanel"));
+        Assert.False(first.Prefs.Has("terms"));
+
+        first.SetToggle("termstogl", true);
+        first.Click("TermsPlay");
+        Assert.False(first.Shown("termspanel"));
+        Assert.False(first.FindAny("TermsFooter").ActiveSelf);
+        Assert.Equal(1, first.Prefs.GetInt("terms"));
+        Assert.Contains("\"terms\": 1", File.ReadAllText(Path.Combine(folder, "prefs.json")));
+
+        var second = MenuOnFile();
+        Assert.Equal(1, second.Prefs.GetInt("terms"));
+        Assert.False(second.Shown("termspanel"));
+        second.Click("tplyr");
+        Assert.True(second.Shown("loadingPanl"));
+    }
+
+    [Fact]
+    public void The_terms_link_opens_the_configured_page_once_per_click_however_often_it_was_shown()
+    {
+        var t = MenuOnFile(new AppSettings { TermsUrl = "https://terms.example.org/dice" });
+        var link = t.Find("TermsPage");
+        for (int i = 0; i < 3; i++)
+        {
+            link.SetActive(false);
+            link.SetActive(true);
+        }
+        t.Click("TermsPage");
+        Assert.Equal(["https://terms.example.org/dice"], t.Platform.OpenedUrls);
+
+        // The menu's own terms button goes to the same page.
+        t.SetToggle("termstogl", true);
+        t.Click("TermsPlay");
+        t.Click("TermsLink");
+        Assert.Equal(2, t.Platform.OpenedUrls.Count);
+    }
+
+    [Theory]
+    [InlineData("https://example.com/terms", true)]
+    [InlineData("http://example.com/", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("ftp://example.com/terms", false)]
+    [InlineData("/etc/passwd", false)]
+    [InlineData("example.com/terms", false)]
+    [InlineData("https://exa mple.com/", false)]
+    [InlineData("", false)]
+    public void Links_open_only_http_and_https_addresses_and_refuse_the_rest_with_a_log_line(string url, bool opens)
+    {
+        var t = MenuOnFile(new AppSettings { TermsUrl = url });
+        t.Get<openurl>("Menu").OpenURL(url);
+        t.Click("TermsPage");
+        if (opens)
+        {
+            Assert.Equal([url, url], t.Platform.OpenedUrls);
+        }
+        else
+        {
+            Assert.Empty(t.Platform.OpenedUrls);
+            Assert.Empty(t.Platform.RefusedUrls);
+            Assert.Equal(2, t.LogLines.At(LogLevel.Warning, "refused to open").Count);
+        }
+    }
+
+    [Fact]
+    public void The_web_view_opens_under_its_configured_name_shows_the_address_and_closes_by_its_button()
+    {
+        var settings = new AppSettings { WebViewObjectName = "TermsView", TermsUrl = "https://example.com/t" };
+        var t = MenuOnFile(settings);
+        t.Click("TermsInApp");
+        var view = t.Find("TermsView");
+        Assert.Equal("https://example.com/t", t.Label("WebViewAddress"));
+
+        // A second open while one is up makes no second view.
+        t.Get<WebViewHost>("WebViewHost").Open();
+        Assert.Single(t.App.Objects, o => o.Name == "TermsView" && !o.IsDestroyed);
+
+        t.Click("WebViewClose");
+        Assert.True(view.IsDestroyed);
+        Assert.Null(t.TryFind("TermsView"));
+        Assert.True(t.Shown("termspanel"));
+    }
+
+    [Fact]
+    public void Closing_the_web_view_when_none_is_open_does_nothing()
+    {
+        var t = MenuOnFile();
+        var count = t.App.Objects.Count;
+        t.Get<destroyWebView>("WebView").destroyWebViewYar();
+        t.Step();
+        Assert.Equal(count, t.App.Objects.Count);
+        Assert.Empty(t.Errors);
+
+        t.Click("TermsInApp");
+        t.Get<destroyWebView>("WebView").destroyWebViewYar();
+        t.Step();
+        Assert.Null(t.TryFind(new AppSettings().WebViewObjectName));
+    }
+
+    [Fact]
+    public void The_accept_button_shown_again_keeps_a_single_handler()
+    {
+        var t = MenuOnFile();
+        var click = t.Get<UiButton>("TermsPlay").Click;
+        int handlers = click.HandlerCount;
+        var footer = t.Find("TermsFooter");
+        for (int i = 0; i < 3; i++)
+        {
+            footer.SetActive(false);
+            footer.SetActive(true);
+        }
+        Assert.Equal(handlers, click.HandlerCount);
+        t.Click("TermsPlay");
+        Assert.True(t.Shown("umstagri"));
+    }
+}

@@ -49,11 +49,11 @@ public static class ShellScenes
         Image(b, "SplashLogo", splash, 540, 1180, 360, 360, Palette.Gold, Sprites.Logo).SetActive(false);
         Text(b, "SplashTitle", splash, 540, 900, "Dice Yard", 120, Palette.Ink).SetActive(false);
         Text(b, "SplashTagline", splash, 540, 800, "Board games for the whole table", 44, Palette.Muted).SetActive(false);
-        const int dots = 24;
+        const int dots = 36;
         for (int i = 0; i < dots; i++)
         {
             var colour = WinnerTable.Of(i % 4 + 1);
-            Image(b, $"SplashDot{i}", splash, 540 - (dots - 1) * 15 + i * 30, 660, 18, 18, colour, Sprites.Circle).SetActive(false);
+            Image(b, $"SplashDot{i}", splash, 540 - (dots - 1) * 12 + i * 24, 660, 16, 16, colour, Sprites.Circle).SetActive(false);
         }
     }
 
@@ -129,10 +129,11 @@ public static class ShellScenes
     {
         const float header = 86, rowHeight = 118, pad = 18;
         float height = header + rows.Length * rowHeight + pad;
-        var card = Image(b, name + "Card", null, 540, top - height / 2, 1000, height, Palette.Card, Sprites.Rounded);
+        var card = Image(b, name + "Card", null, 540, top - height / 2, 1000, height, Palette.Card, null);
         card.Require<UiImage>().RaycastTarget = false;
+        card.Require<UiImage>().CornerRadius = 80f / height;
         float cardTop = height / 2;
-        Image(b, name + "Stripe", card, -480, 0, 14, height - 40, accent, Sprites.Rounded).Require<UiImage>().RaycastTarget = false;
+        Image(b, name + "Stripe", card, -478, 0, 12, height - 90, accent, Sprites.Rounded).Require<UiImage>().RaycastTarget = false;
         Text(b, name + "Heading", card, 0, cardTop - header / 2 - 4, title, 54, accent);
         for (int r = 0; r < rows.Length; r++)
         {
@@ -149,7 +150,7 @@ public static class ShellScenes
 
     private static GameObject InstructionsPanel(SceneBuilder b, GameObject parent, disablsuchna help)
     {
-        var (panel, card) = Modal(b, "instruc_panl", parent, 1500, "How to play");
+        var (panel, card) = Modal(b, "instruc_panl", parent, 1300, "How to play");
         string[] lines =
         [
             "Race board: run your four tokens round the",
@@ -167,8 +168,8 @@ public static class ShellScenes
             "In a game, Esc opens the pause menu.",
         ];
         for (int i = 0; i < lines.Length; i++)
-            Text(b, $"InstructionLine{i}", card, 0, 520 - i * 62, lines[i], 40, Palette.Ink);
-        Button(b, "CloseInstructions", "Close", card, 0, -620, 400, 110, Palette.Blue, help.suchnaBand, 48);
+            Text(b, $"InstructionLine{i}", card, 0, 460 - i * 62, lines[i], 40, Palette.Ink);
+        Button(b, "CloseInstructions", "Close", card, 0, -530, 400, 110, Palette.Blue, help.suchnaBand, 48);
         panel.SetActive(false);
         return panel;
     }
@@ -187,30 +188,30 @@ public static class ShellScenes
 
     private static GameObject QuitPanel(SceneBuilder b, GameObject parent, selectlvl sel)
     {
-        var (panel, card) = Modal(b, "rusurpanl", parent, 520, "Leave Dice Yard?");
-        Text(b, "QuitBody", card, 0, 60, "Your settings are kept.", 44, Palette.Muted);
-        Button(b, "QuitYes", "Yes, quit", card, -200, -130, 360, 110, Palette.Danger, sel.quitra, 48);
-        Button(b, "QuitNo", "No", card, 200, -130, 360, 110, Palette.Blue, sel.hiderusurepanl, 48);
+        var (panel, card) = Modal(b, "rusurpanl", parent, 480, "Leave Dice Yard?");
+        Text(b, "QuitBody", card, 0, 50, "Your settings are kept.", 44, Palette.Muted);
+        Button(b, "QuitYes", "Yes, quit", card, -200, -110, 360, 110, Palette.Danger, sel.quitra, 48);
+        Button(b, "QuitNo", "No", card, 200, -110, 360, 110, Palette.Blue, sel.hiderusurepanl, 48);
         panel.SetActive(false);
         return panel;
     }
 
     private static GameObject TermsPanel(SceneBuilder b, GameObject parent, WebViewHost host)
     {
-        var (panel, card) = Modal(b, "termspanel", parent, 1180, "Welcome to Dice Yard");
-        Text(b, "TermsBody0", card, 0, 380, "Before you play, please read and", 44, Palette.Ink);
-        Text(b, "TermsBody1", card, 0, 320, "accept our terms of use.", 44, Palette.Ink);
-        var link = Button(b, "TermsPage", "Read the terms", card, -210, 170, 380, 110, Palette.Slate, null, 44);
+        var (panel, card) = Modal(b, "termspanel", parent, 1000, "Welcome to Dice Yard");
+        Text(b, "TermsBody0", card, 0, 300, "Before you play, please read and", 44, Palette.Ink);
+        Text(b, "TermsBody1", card, 0, 240, "accept our terms of use.", 44, Palette.Ink);
+        var link = Button(b, "TermsPage", "Read the terms", card, -210, 100, 380, 110, Palette.Slate, null, 44);
         link.Add<terms>();
-        Button(b, "TermsInApp", "View in app", card, 210, 170, 380, 110, Palette.Slate, host.Open, 44);
+        Button(b, "TermsInApp", "View in app", card, 210, 100, 380, 110, Palette.Slate, host.Open, 44);
 
-        var tick = b.Object("termstogl", card).At(-330, 0).With<UiToggle>(t => t.Size = new Vector2(90, 90));
-        Text(b, "TermsTickLabel", card, 60, 0, "I accept the terms of use", 44, Palette.Ink);
+        var tick = b.Object("termstogl", card).At(-300, -60).With<UiToggle>(t => t.Size = new Vector2(90, 90));
+        Text(b, "TermsTickLabel", card, 40, -60, "I accept the terms of use", 44, Palette.Ink);
 
         // The accept button's parent goes away with the panel once the terms are accepted.
-        var footer = b.Object("TermsFooter", card).At(0, -220);
+        var footer = b.Object("TermsFooter", card).At(0, -240);
         var accept = Button(b, "TermsPlay", "Play", footer, 0, 0, 520, 130, Palette.Green, null, 60);
-        var hint = Text(b, "umstagri", card, 0, -390, "Tick the box to accept the terms first", 40, Palette.Danger);
+        var hint = Text(b, "umstagri", card, 0, -400, "Tick the box to accept the terms first", 40, Palette.Danger);
         hint.Add<disablme>();
         hint.SetActive(false);
         accept.Add<play>().With(p =>
@@ -271,7 +272,8 @@ public static class ShellScenes
         var number = Text(b, "txt1", null, 540, 1100, "?", 120, Palette.Muted);
         number.Require<UiText>().Size = new Vector2(240, 160);
         medal.Add<winTxtPos>().txt = number.Require<UiText>();
-        Text(b, "ResultCaption", null, 540, 820, "finished first", 56, Palette.Ink);
+        Text(b, "ResultPlayer", null, 540, 1175, "Player", 44, Palette.Muted);
+        Text(b, "ResultCaption", null, 540, 800, "finished first", 56, Palette.Ink);
 
         var screen = b.Object("Result");
         var w = screen.Add<winr>();
@@ -335,7 +337,7 @@ public static class ShellScenes
     {
         var root = b.Object(name).At(540, 960);
         var ru = root.Add<rusure>();
-        var (panel, card) = Modal(b, "RuSurePanel", root, 760, "Paused");
+        var (panel, card) = Modal(b, "RuSurePanel", root, 700, "Paused");
         Button(b, "RuSureResume", "Resume", card, 0, 130, 600, 120, Palette.Blue, ru.hideRuSure, 52);
         Button(b, "RuSureRestart", "Restart game", card, 0, -10, 600, 120, Palette.Slate, ru.reloadCurrentGame, 52);
         Button(b, "RuSureMenu", "Main menu", card, 0, -150, 600, 120, Palette.Danger, ru.mainmenu, 52);
@@ -389,7 +391,9 @@ public static class ShellScenes
     {
         var panel = Image(b, name, parent, parent is null ? 540 : 0, parent is null ? 960 : 0, Screen.Width, Screen.Height, Palette.Shade, null);
         panel.Require<UiImage>().CornerRadius = 0;
-        var card = Image(b, name + "Card", panel, 0, -admanager.BannerStrip / 2, 960, height, Palette.Card, Sprites.Rounded);
+        var card = Image(b, name + "Card", panel, 0, -admanager.BannerStrip / 2, 960, height, Palette.Card, null);
+        // Plain shapes round by a share of the shorter side; keep big cards' corners modest.
+        card.Require<UiImage>().CornerRadius = 80f / Math.Min(960, height);
         Text(b, name + "Title", card, 0, height / 2 - 80, title, 64, Palette.Gold);
         return (panel, card);
     }

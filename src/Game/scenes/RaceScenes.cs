@@ -154,7 +154,7 @@ public static class RaceScenes
             var at = DicePosition(c.Side);
             var o = b.Object(DiceName(c), active: c.Side == RaceSide.Blue).At(at).Scale(0.4f);
             o.With<MeshRenderer>(m => { m.Mesh = MeshKind.Cube; m.FaceTextures = DiceFaces(); m.Tint = Color.White; });
-            o.With<BoxCollider>(box => { box.IsTrigger = false; box.Size = new Vector3(1.6f); });
+            o.With<BoxCollider>(box => { box.IsTrigger = false; box.Size = new Vector3(1.25f); });
             o.With<AudioSource>();
             RaceDice d = c.Side switch
             {

@@ -9,6 +9,9 @@ namespace Game.Tests.Race;
 /// <summary>Starts scene "6" and reads its pieces by colour.</summary>
 internal sealed class RaceHarness
 {
+    /// <summary>The board's statics are shared: its tests never run side by side.</summary>
+    public const string Collection = "race board";
+
     public TestApp T { get; }
 
     private RaceHarness(TestApp t) => T = t;
@@ -20,13 +23,25 @@ internal sealed class RaceHarness
         return new RaceHarness(t);
     }
 
-    public RaceToken Token(RaceColour c, int i) => T.Get<RaceToken>(RaceScenes.TokenName(c, i));
+    // The board's pieces live as long as the scene; looking them up once keeps long games quick.
+    private readonly Dictionary<string, object> cache = [];
 
-    public RaceToken[] Tokens(RaceColour c) => [.. Enumerable.Range(0, 4).Select(i => Token(c, i))];
+    private T1 Cached<T1>(string key, Func<T1> find) where T1 : class
+    {
+        if (cache.TryGetValue(key, out var v) && v is T1 hit) return hit;
+        var found = find();
+        cache[key] = found;
+        return found;
+    }
 
-    public RaceDice Dice(RaceColour c) => T.Get<RaceDice>(RaceScenes.DiceName(c));
+    public RaceToken Token(RaceColour c, int i) => Tokens(c)[i];
 
-    public GameObject DiceObject(RaceColour c) => T.FindAny(RaceScenes.DiceName(c));
+    public RaceToken[] Tokens(RaceColour c) =>
+        Cached("tokens " + c.Tag, () => Enumerable.Range(0, 4).Select(i => T.Get<RaceToken>(RaceScenes.TokenName(c, i))).ToArray());
+
+    public RaceDice Dice(RaceColour c) => Cached("dice " + c.Tag, () => T.Get<RaceDice>(RaceScenes.DiceName(c)));
+
+    public GameObject DiceObject(RaceColour c) => Dice(c).GameObject;
 
     public ludomanager Board => ludomanager.ludoinstance!;
 
@@ -58,6 +73,38 @@ internal sealed class RaceHarness
         return string.Join("\n", lines);
     }
 
+    /// <summary>The random values of one hand roll: the value, the three re-roll draws, then whatever follows.</summary>
+    public static double[] Draws(int pt, int d0, int d1, int d2, params double[] more) => [pt, d0, d1, d2, .. more];
+
+    /// <summary>Blue's settle jitter draws, picked inside their ranges for the value.</summary>
+    public static double[] Jitter(int pt) => pt switch
+    {
+        1 => [0, 9, 0],
+        2 => [0, -9, 0],
+        3 => [9, 0, 0],
+        4 => [0, 0, 0],
+        5 => [-9, 0, 0],
+        _ => [0, 18, 0],
+    };
+
+    /// <summary>
+    /// Rolls the dice of the colour on turn by a tap and lets token i move, tapping it when the
+    /// auto-choice leaves the choice to the player. Returns once the mover has arrived.
+    /// </summary>
+    public void RollAndMove(RaceColour c, int i)
+    {
+        if (!T.Tap(RaceScenes.DiceName(c))) throw new InvalidOperationException($"{c.Name} dice cannot be tapped");
+        T.StepUntil(() => RolledFlag(c), 100);
+        var own = Tokens(c);
+        T.StepUntil(() => own.Any(t => t.amichose) || own.All(t => t.Box.Enabled || t.goback), 100);
+        if (!own.Any(t => t.amichose))
+        {
+            T.Tap(RaceScenes.TokenName(c, i));
+            if (!own[i].amichose) throw new InvalidOperationException($"tap on {own[i].Name} did not choose it");
+        }
+        T.StepUntil(() => !RolledFlag(c), 2000);
+    }
+
     /// <summary>Moves a resting token to a path square, as if it had walked there.</summary>
     public void Place(RaceColour c, int i, int square)
     {
@@ -81,10 +128,18 @@ internal static class RacePlay
         var pick = new Random(pickSeed);
         foreach (var c in RaceColour.All.Where(c => !c.ParkedWith(players)))
             h.T.Click(RaceScenes.AutoButtonName(c));
+        var previous = h.OnTurn;
         for (int frame = 0; frame < maxFrames; frame++)
         {
             if (h.T.Scene != RaceScenes.Scene) return frame;
             var c = h.OnTurn;
+            if (c != previous && previous is not null && c is not null)
+            {
+                // The turn goes to the first unfinished colour after the passing one in the cycle blue, yellow, red, green.
+                var expected = previous.Next.FirstOrDefault(n => h.Tokens(RaceColour.Of(n)).Sum(t => t.cwaypt) != RacePath.FinishedSum);
+                if (RaceColour.Of(expected) != c) throw new InvalidOperationException($"turn went from {previous.Name} to {c.Name}");
+            }
+            previous = c;
             if (h.ActiveDiceCount != 1) throw new InvalidOperationException($"{h.ActiveDiceCount} dice active at frame {h.T.Frame}");
             if (c is not null && RaceHarness.RolledFlag(c))
             {

@@ -1,0 +1,143 @@
+using DiceYard.Board;
+using DiceYard.Scenes;
+using Engine.Core;
+using Engine.Maths;
+
+namespace Game.Tests.Race;
+
+[Collection(RaceHarness.Collection)]
+public class RaceCaptureTests
+{
+    /// <summary>Red's path square that lies on blue's path square k.</summary>
+    private static int RedSquareOnBlue(RaceHarness h, int blueSquare)
+    {
+        var square = h.Token(RaceColour.Blue, 0).gg[blueSquare];
+        return h.Token(RaceColour.Red, 0).gg.IndexOf(square);
+    }
+
+    [Theory]
+    [InlineData(3, 2, 1)]
+    [InlineData(1, 6, 1)]
+    [InlineData(3, 2, 2)]
+    [InlineData(1, 6, 2)]
+    public void A_capture_sends_the_victims_back_and_the_extra_roll_waits_for_the_walk(int from, int roll, int victims)
+    {
+        int landing = from + roll;
+        var random = new ScriptedRandom([.. RaceHarness.Draws(roll, 1, 1, 1), .. RaceHarness.Jitter(roll)]);
+        var h = RaceHarness.Start(players: 2, random: random);
+        h.T.Step();
+        h.Place(RaceColour.Blue, 0, from);
+        int redSquare = RedSquareOnBlue(h, landing);
+        for (int i = 0; i < victims; i++) h.Place(RaceColour.Red, i, redSquare);
+        h.T.Step(2);
+        Assert.Equal(victims, h.Token(RaceColour.Blue, 0).gg[landing].Transform.ChildCount);
+        var lockMarker = h.T.Find(RaceScenes.LockName(RaceColour.Blue));
+
+        h.T.Tap(RaceScenes.DiceName(RaceColour.Blue));
+        var b0 = h.Token(RaceColour.Blue, 0);
+        h.T.StepUntil(() => b0.Box.Enabled, 100);
+        h.T.Tap(b0.Name);
+        h.T.StepUntil(() => !bdice4.diceroll, 1000);
+        Assert.Equal(landing, b0.cwaypt);
+
+        // The contacts arrive in the next frame: the victims start walking, every dice waits.
+        h.T.Step();
+        var reds = Enumerable.Range(0, victims).Select(i => h.Token(RaceColour.Red, i)).ToList();
+        Assert.All(reds, r => Assert.True(r.goback));
+        Assert.True(h.Board.goback);
+        Assert.True(b0.enemy);
+
+        // Extra roll: the busy flag clears on the second frame after arrival with a 6, the third otherwise.
+        h.T.Step(roll == 6 ? 1 : 2);
+        Assert.False(h.Board.sblgo);
+        Assert.True(blue4.btodi);
+        Assert.False(lockMarker.ActiveSelf);
+        Assert.Equal(RaceColour.Blue, h.OnTurn);
+
+        // While a victim walks, a tap on the dice does nothing.
+        h.T.Tap(RaceScenes.DiceName(RaceColour.Blue));
+        Assert.False(h.Dice(RaceColour.Blue).gogo);
+
+        var labels = new List<int>();
+        h.T.StepUntil(() =>
+        {
+            labels.Add(int.Parse(reds[0].ttxt!.Value));
+            return !h.Board.goback;
+        }, 2000);
+        Assert.Contains(reds, r => r.cwaypt == 0 && !r.goback);
+        h.T.StepUntil(() => reds.All(r => !r.goback), 2000);
+        Assert.All(reds, r =>
+        {
+            Assert.Equal(0, r.cwaypt);
+            Assert.Equal(0, r.maxwaypt);
+            Assert.True(MathX.SamePosition(r.Transform.Position, r.gg[0].Transform.Position));
+        });
+        // The walk began in the contact frame, heading for the square behind; the label counted
+        // up one square at a time to 24 on the start square.
+        Assert.Equal(Enumerable.Range(24 - redSquare + 1, redSquare), labels.Distinct());
+        Assert.Equal(RaceColour.Blue, h.OnTurn);
+        Assert.Equal(1, h.ActiveDiceCount);
+
+        h.T.Step();
+        Assert.True(h.T.Tap(RaceScenes.DiceName(RaceColour.Blue)));
+        Assert.True(h.Dice(RaceColour.Blue).gogo);
+    }
+
+    [Theory]
+    [InlineData(2, 2, false)] // onto an own token on an open square
+    [InlineData(2, 2, true)]  // onto a start square where another colour rests
+    public void A_landing_that_meets_no_enemy_passes_the_turn(int from, int roll, bool onStart)
+    {
+        int landing = onStart ? 4 : from + roll;
+        if (onStart) from = landing - roll;
+        var random = new ScriptedRandom([.. RaceHarness.Draws(roll, 1, 1, 1), .. RaceHarness.Jitter(roll)]);
+        var h = RaceHarness.Start(players: 2, random: random);
+        h.T.Step();
+        h.Place(RaceColour.Blue, 0, from);
+        if (onStart) h.Place(RaceColour.Red, 0, RedSquareOnBlue(h, landing));
+        else h.Place(RaceColour.Blue, 1, landing);
+        h.T.Step(2);
+
+        h.T.Tap(RaceScenes.DiceName(RaceColour.Blue));
+        var b0 = h.Token(RaceColour.Blue, 0);
+        h.T.StepUntil(() => b0.Box.Enabled, 100);
+        h.T.Tap(b0.Name);
+        h.T.StepUntil(() => !bdice4.diceroll, 1000);
+        h.T.Step(3);
+
+        Assert.Equal(RaceColour.Red, h.OnTurn);
+        Assert.False(h.Board.goback);
+        Assert.False(h.Board.sblgo);
+        Assert.False(blue4.btodi);
+        Assert.All(h.Tokens(RaceColour.Red), r => Assert.False(r.goback));
+        Assert.All(h.Tokens(RaceColour.Red), r => Assert.True(r.Box.Enabled));
+    }
+
+    [Fact]
+    public void A_tap_on_a_home_token_before_the_roll_or_on_a_chosen_token_only_hides_the_markers()
+    {
+        var h = RaceHarness.Start(players: 2, seed: 9);
+        h.T.Step();
+        h.Place(RaceColour.Blue, 1, 24);
+        h.Place(RaceColour.Blue, 2, 7);
+        h.T.Step(2);
+        var blue = h.Tokens(RaceColour.Blue);
+
+        // Before the roll: the colliders are on (start of game), the tap is refused.
+        h.T.Tap(blue[2].Name);
+        Assert.DoesNotContain(blue, t => t.amichose);
+        Assert.False(h.Board.sblgo);
+
+        h.T.Tap(RaceScenes.DiceName(RaceColour.Blue));
+        h.T.StepUntil(() => blue[0].Box.Enabled, 100);
+        Assert.True(blue[0].Marker.ActiveSelf);
+        Assert.False(blue[1].Marker.ActiveSelf);
+        h.T.Tap(blue[1].Name);
+        Assert.DoesNotContain(blue, t => t.amichose);
+        Assert.All(blue, t => Assert.False(t.Marker.ActiveSelf));
+
+        h.T.Tap(blue[2].Name);
+        Assert.True(blue[2].amichose);
+        Assert.All(blue, t => Assert.False(t.Box.Enabled));
+    }
+}

@@ -39,8 +39,8 @@ public static class RaceScenes
     {
         RaceSide.Blue => new(0, -3.5f, 0.62f),
         RaceSide.Red => new(0, 3.5f, 0.62f),
-        RaceSide.Green => new(-3.35f, 0, 0.62f),
-        _ => new(3.35f, 0, 0.62f),
+        RaceSide.Green => new(-3.3f, 0, 0.62f),
+        _ => new(3.3f, 0, 0.62f),
     };
 
     /// <summary>A finished token's spot on the centre square, in its colour's quarter.</summary>
@@ -63,8 +63,8 @@ public static class RaceScenes
         int players = b.App.Prefs.GetInt("plyr");
 
         var cam = b.MainCamera;
-        cam.Transform.LocalPosition = new Vector3(0, -6.2f, -12.4f);
-        cam.Transform.LocalRotation = MathX.Euler(-25f, 0, 0);
+        cam.Transform.LocalPosition = new Vector3(0, -4.45f, -13.1f);
+        cam.Transform.LocalRotation = MathX.Euler(-18f, 0, 0);
         cam.FovY = 54f;
         cam.Background = Palette.Night;
 
@@ -171,7 +171,7 @@ public static class RaceScenes
             d.y.AddRange(tokens[3]);
             dice[(int)c.Side] = o;
 
-            b.Object(c.Name + " dice pad").At(at.X, at.Y, Surface + 0.01f).Scale(1.2f)
+            b.Object(c.Name + " dice pad").At(at.X, at.Y, Surface + 0.01f).Scale(0.95f)
                 .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Rounded; m.Tint = c.Display.WithAlpha(0.25f); })
                 .With<TurnGlow>(t => { t.dice = o; t.colour = c.Display; });
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Core;
 
 namespace Engine.Physics;
@@ -11,7 +12,7 @@ public sealed class PhysicsWorld
     private readonly List<Entry> entries = [];
     private readonly List<(BoxCollider A, BoxCollider B)> began = [];
 
-    private record struct Entry(BoxCollider Collider, OrientedBox Box, float MinX, float MaxX);
+    private record struct Entry(BoxCollider Collider, OrientedBox Box, Vector3 Min, Vector3 Max, float Key, float KeyEnd, int Row);
 
     public IReadOnlyList<BoxCollider> Colliders => colliders;
 
@@ -39,6 +40,12 @@ public sealed class PhysicsWorld
         return best;
     }
 
+    private static float On(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
+
+    private long[] keys = [];
+    private int[] order = [];
+    private Entry[] sorted = [];
+
     /// <summary>
     /// Finds the pairs that began to overlap since the last pass. A pair counts while both colliders
     /// are enabled on live objects and one is a trigger; a pair dropped by disabling either side
@@ -47,34 +54,94 @@ public sealed class PhysicsWorld
     internal List<(BoxCollider A, BoxCollider B)> FindBegins()
     {
         entries.Clear();
+        var lo = new Vector3(float.PositiveInfinity);
+        var hi = new Vector3(float.NegativeInfinity);
         foreach (var c in colliders)
         {
             if (!c.IsLive) continue;
             var box = c.WorldBox();
             var (min, max) = box.Bounds();
-            entries.Add(new Entry(c, box, min.X, max.X));
+            entries.Add(new Entry(c, box, min, max, 0f, 0f, 0));
+            lo = Vector3.Min(lo, box.Centre);
+            hi = Vector3.Max(hi, box.Centre);
         }
-        // Sort and sweep on x keeps the pass near-linear for boards full of resting pieces.
-        entries.Sort((a, b) => a.MinX.CompareTo(b.MinX));
         current.Clear();
         began.Clear();
+
+        // Broad phase: bands across the second axis the pieces spread on, each swept along the
+        // first. A band is as tall as two average pieces, so a box can only meet boxes of its own
+        // band and the next; a board of resting pieces costs about the same per piece at any size.
+        // Pieces taller than a band (a board-sized trigger) are tried against everything instead.
+        var spread = hi - lo;
+        int axis = spread.Y > spread.X && spread.Y >= spread.Z ? 1 : spread.Z > spread.X && spread.Z > spread.Y ? 2 : 0;
+        int across = axis == 0 ? (spread.Y >= spread.Z ? 1 : 2) : axis == 1 ? (spread.X >= spread.Z ? 0 : 2) : (spread.X >= spread.Y ? 0 : 1);
+        float mean = 0f;
+        foreach (var e in entries) mean += On(e.Max, across) - On(e.Min, across);
+        float band = entries.Count > 0 ? 2f * mean / entries.Count : 1f;
+        if (!(band > 0f) || float.IsInfinity(band)) band = 1f;
+        float reach = 0f;
         for (int i = 0; i < entries.Count; i++)
         {
-            var a = entries[i];
-            for (int j = i + 1; j < entries.Count; j++)
-            {
-                var b = entries[j];
-                if (b.MinX > a.MaxX) break;
-                if (!a.Collider.IsTrigger && !b.Collider.IsTrigger) continue;
-                if (ReferenceEquals(a.Collider.GameObject, b.Collider.GameObject)) continue;
-                if (!a.Box.Overlaps(b.Box)) continue;
-                var first = a.Collider.ColliderId < b.Collider.ColliderId ? a.Collider : b.Collider;
-                var second = ReferenceEquals(first, a.Collider) ? b.Collider : a.Collider;
-                var key = (first.ColliderId, second.ColliderId);
-                current.Add(key);
-                if (!previous.Contains(key)) began.Add((first, second));
-            }
+            var e = entries[i];
+            float from = On(e.Min, across);
+            bool isWide = On(e.Max, across) - from > band * 0.9f; // margin for rounding at band edges
+            int row = isWide ? int.MaxValue : (int)Math.Clamp(MathF.Floor(from / band), -1e9f, 1e9f);
+            entries[i] = e with { Key = On(e.Min, axis), KeyEnd = On(e.Max, axis), Row = row };
+            if (!isWide) reach = MathF.Max(reach, On(e.Max, axis) - On(e.Min, axis));
         }
+        // Sorting packed (band, key) numbers is several times cheaper than sorting the entries.
+        int count = entries.Count;
+        if (keys.Length < count)
+        {
+            keys = new long[count * 2];
+            order = new int[count * 2];
+            sorted = new Entry[count * 2];
+        }
+        for (int i = 0; i < count; i++)
+        {
+            int bits = BitConverter.SingleToInt32Bits(entries[i].Key);
+            bits ^= (bits >> 31) & 0x7FFFFFFF; // float order as int order
+            keys[i] = ((long)entries[i].Row << 32) | (uint)(bits ^ int.MinValue);
+            order[i] = i;
+        }
+        Array.Sort(keys, order, 0, count);
+        for (int i = 0; i < count; i++) sorted[i] = entries[order[i]];
+
+        var all = sorted.AsSpan(0, count);
+        int narrow = all.Length;
+        while (narrow > 0 && all[narrow - 1].Row == int.MaxValue) narrow--;
+        for (int r0 = 0; r0 < narrow;)
+        {
+            int r1 = r0;
+            while (r1 < narrow && all[r1].Row == all[r0].Row) r1++;
+            int n1 = r1;
+            while (n1 < narrow && all[n1].Row == all[r0].Row + 1) n1++;
+            int p = r1;
+            for (int i = r0; i < r1; i++)
+            {
+                ref readonly var a = ref all[i];
+                for (int j = i + 1; j < r1; j++)
+                {
+                    ref readonly var b = ref all[j];
+                    if (b.Key > a.KeyEnd) break;
+                    TryPair(a, b);
+                }
+                // The next band, sorted by the same key: skip what ends before a begins.
+                while (p < n1 && all[p].Key < a.Key - reach) p++;
+                for (int j = p; j < n1; j++)
+                {
+                    ref readonly var b = ref all[j];
+                    if (b.Key > a.KeyEnd) break;
+                    TryPair(a, b);
+                }
+            }
+            r0 = r1;
+        }
+        for (int i = narrow; i < all.Length; i++)
+            for (int j = 0; j < all.Length; j++)
+                if (j < narrow || j > i) TryPair(all[i], all[j]);
+
+        all.Clear(); // hold no destroyed colliders until the next pass
         (previous, current) = (current, previous);
         began.Sort((x, y) =>
         {
@@ -82,5 +149,18 @@ public sealed class PhysicsWorld
             return c != 0 ? c : x.B.ColliderId.CompareTo(y.B.ColliderId);
         });
         return began;
+    }
+
+    private void TryPair(in Entry a, in Entry b)
+    {
+        if (b.Min.X > a.Max.X || b.Max.X < a.Min.X || b.Min.Y > a.Max.Y || b.Max.Y < a.Min.Y
+            || b.Min.Z > a.Max.Z || b.Max.Z < a.Min.Z) return;
+        if (!a.Collider.IsTrigger && !b.Collider.IsTrigger) return;
+        if (ReferenceEquals(a.Collider.GameObject, b.Collider.GameObject)) return;
+        if (!a.Box.Overlaps(b.Box)) return;
+        var first = a.Collider.ColliderId < b.Collider.ColliderId ? a.Collider : b.Collider;
+        var second = ReferenceEquals(first, a.Collider) ? b.Collider : a.Collider;
+        var key = (first.ColliderId, second.ColliderId);
+        if (current.Add(key) && !previous.Contains(key)) began.Add((first, second));
     }
 }

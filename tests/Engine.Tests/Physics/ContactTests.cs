@@ -131,3 +131,61 @@ public class ContactTests
         Assert.Equal([5L, 8L], j.FramesOf("Victim.contact:Newcomer"));
     }
 }
+
+public class ContactBroadPhaseTests
+{
+    /// <summary>
+    /// The contact pass prunes candidates before the exact box test; whatever layout the pieces
+    /// take (a row, a column, a grid, a heap, a board-sized trigger), it must find every pair the
+    /// exact test finds between all pairs, and no other.
+    /// </summary>
+    [Theory]
+    [InlineData("heap", 1)]
+    [InlineData("heap", 2)]
+    [InlineData("column", 3)]
+    [InlineData("row", 4)]
+    [InlineData("grid", 5)]
+    [InlineData("grid with a board trigger", 6)]
+    [InlineData("stacked in depth", 7)]
+    public void The_contact_pass_finds_exactly_the_pairs_an_all_pairs_test_finds(string layout, int seed)
+    {
+        var rng = new Engine.Core.SeededRandom(seed);
+        var j = new Journal();
+        const int n = 240;
+        var t = Fixture.Start(b =>
+        {
+            for (int i = 0; i < n; i++)
+            {
+                float x, y, z = 0;
+                switch (layout)
+                {
+                    case "column": x = rng.Float(-0.2f, 0.2f); y = i * 0.45f; break;
+                    case "row": x = i * 0.45f; y = rng.Float(-0.2f, 0.2f); break;
+                    case "grid" or "grid with a board trigger": x = i % 16 * 0.95f + rng.Float(-0.1f, 0.1f); y = i / 16 * 0.95f; break;
+                    case "stacked in depth": x = rng.Float(-0.3f, 0.3f); y = rng.Float(-0.3f, 0.3f); z = i * 0.4f; break;
+                    default: x = rng.Float(-6, 6); y = rng.Float(-6, 6); z = rng.Float(-1, 1); break;
+                }
+                b.Probe("p" + i, j).At(x, y, z).Scale(rng.Float(0.3f, 1.2f), rng.Float(0.3f, 1.2f), rng.Float(0.3f, 1.2f))
+                    .Euler(rng.Float(0, 360), rng.Float(0, 360), rng.Float(0, 360))
+                    .With<BoxCollider>(c => c.IsTrigger = rng.Int(0, 3) > 0);
+            }
+            if (layout == "grid with a board trigger") b.Probe("board", j).At(7, 7, 0).Scale(4, 4, 0.2f).With<BoxCollider>();
+        });
+        t.Step();
+
+        var boxes = t.App.Physics.Colliders.ToList();
+        var expected = new HashSet<string>();
+        for (int a = 0; a < boxes.Count; a++)
+            for (int c = a + 1; c < boxes.Count; c++)
+            {
+                if (!boxes[a].IsTrigger && !boxes[c].IsTrigger) continue;
+                if (!boxes[a].WorldBox().Overlaps(boxes[c].WorldBox())) continue;
+                expected.Add($"{boxes[a].Name}.contact:{boxes[c].Name}");
+                expected.Add($"{boxes[c].Name}.contact:{boxes[a].Name}");
+            }
+        var seen = j.In(1).Where(l => l.Contains(".contact:", StringComparison.Ordinal)).ToList();
+        Assert.True(expected.Count > 20, $"only {expected.Count} overlaps: the layout tests too little");
+        Assert.Equal(seen.Count, seen.Distinct().Count());
+        Assert.Equal(expected.OrderBy(s => s, StringComparer.Ordinal), seen.OrderBy(s => s, StringComparer.Ordinal));
+    }
+}

@@ -33,9 +33,100 @@ public abstract class ColourDice : RaceDice
         else PassAndPlayFrame();
     }
 
-    /// <summary>The computer's turn; the computer players plug in here.</summary>
-    protected virtual void ComputerFrame()
+    /// <summary>Red takes its snapshot of the own tokens at the draw, green and yellow in the choice frame.</summary>
+    protected virtual bool SnapshotAtDraw => false;
+
+    /// <summary>
+    /// The computer's turn: a rattling wait of 28 frames in which the colour may roll, the common
+    /// roll without the settle jitter, the draw of this roll's landing order, and the move choice
+    /// 19 frames after the draw.
+    /// </summary>
+    private void ComputerFrame()
     {
+        if (GameObject.ActiveInHierarchy && !Busy && !Board.goback)
+        {
+            PlayRoll();
+            if (thodtham >= 28)
+            {
+                RaceToken.DisableColliders(Own);
+                thodtham = 0;
+                gogo = true;
+                Busy = true;
+            }
+            thodtham++;
+        }
+        if (gogo)
+        {
+            if (!AnimationStep()) return;
+            if (SnapshotAtDraw) TakeSquares();
+            Draw(computer: true, log: false);
+            omg = Random.Int(1, 2);
+            omygod = LandingOrders.Copy(omg);
+            if (SnapshotAtDraw) TakeLandings();
+            EnterRolled();
+        }
+        FaceStep();
+        if (ug)
+        {
+            if (bt != 19)
+            {
+                bt++;
+            }
+            else
+            {
+                if (!SnapshotAtDraw)
+                {
+                    TakeSquares();
+                    TakeLandings();
+                }
+                ChooseMove();
+                for (int i = 0; i < 4; i++) Own[i].Transform.SetParent(null);
+                ug = false;
+                bt++;
+            }
+        }
+        Transform.LocalScale = new Vector3(0.4f);
+    }
+
+    private void TakeSquares()
+    {
+        r0 = OwnToken(0).cwaypt;
+        r1 = OwnToken(1).cwaypt;
+        r2 = OwnToken(2).cwaypt;
+        r3 = OwnToken(3).cwaypt;
+    }
+
+    private void TakeLandings()
+    {
+        r0pt = r0 + pt;
+        r1pt = r1 + pt;
+        r2pt = r2 + pt;
+        r3pt = r3 + pt;
+    }
+
+    /// <summary>The opponents in ascending colour number.</summary>
+    private IEnumerable<List<GameObject>> Opponents()
+    {
+        if (Colour.Side != RaceSide.Blue) yield return b;
+        if (Colour.Side != RaceSide.Red) yield return r;
+        if (Colour.Side != RaceSide.Green) yield return g;
+        if (Colour.Side != RaceSide.Yellow) yield return y;
+    }
+
+    private void ChooseMove()
+    {
+        var own = new RaceToken[4];
+        for (int i = 0; i < 4; i++) own[i] = OwnToken(i);
+        var view = new ChooserView(
+            pt,
+            [r0, r1, r2, r3],
+            [r0pt, r1pt, r2pt, r3pt],
+            [.. own.Select(t => t.amichose)],
+            [.. Opponents().Select(list => list.Select(o => o.Require<RaceToken>().cwaypt).ToArray())],
+            (token, square) => own[token].gg[square].Transform.ChildCount,
+            omygod);
+        var choice = RaceMoveChooser.Choose(view);
+        if (choice.Token >= 0) own[choice.Token].amichose = true;
     }
 
     private void PassAndPlayFrame()

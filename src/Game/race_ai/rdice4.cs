@@ -15,5 +15,7 @@ public sealed class rdice4 : ColourDice
         set => diceroll = value;
     }
 
+    protected override bool SnapshotAtDraw => true;
+
     protected override void LateDraws(bool computer) => LateDrawsByPlayers(threePlayerRow: true, keepWhenEarly: true);
 }

@@ -212,7 +212,9 @@ public static class RaceScenes
         var title = ShellScenes.Text(b, "race title", null, 540, ShellScenes.Top - 200, "Race to the centre", 64, Palette.Gold);
         _ = title;
         ShellScenes.Text(b, "auto caption", null, 540, 300, "Auto-roll", 44, Palette.Muted);
-        var inPlay = RaceColour.All.Where(c => !c.ParkedWith(players)).ToList();
+        // With computer players only blue is played by hand, so only blue gets an auto-roll toggle.
+        bool computers = b.App.Prefs.GetInt("ai") == 1;
+        var inPlay = RaceColour.All.Where(c => !c.ParkedWith(players) && (!computers || c.Side == RaceSide.Blue)).ToList();
         float width = 220, gap = 30;
         float left = 540 - (inPlay.Count * width + (inPlay.Count - 1) * gap) / 2 + width / 2;
         for (int i = 0; i < inPlay.Count; i++)

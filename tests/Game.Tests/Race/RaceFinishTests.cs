@@ -61,12 +61,15 @@ public class RaceFinishTests
     }
 
     [Theory]
-    [InlineData(2, 1)]
-    [InlineData(3, 2)]
-    [InlineData(4, 3)]
-    public void A_whole_game_played_by_hand_ends_on_the_result_screen_with_the_finish_order(int players, int seed)
+    [InlineData(2, 1, 0)]
+    [InlineData(3, 2, 0)]
+    [InlineData(4, 3, 0)]
+    [InlineData(2, 4, 1)]
+    [InlineData(3, 5, 1)]
+    [InlineData(4, 6, 1)]
+    public void A_whole_game_by_hand_or_against_the_computer_ends_on_the_result_screen_with_the_finish_order(int players, int seed, int ai)
     {
-        var h = RaceHarness.Start(players, seed: seed);
+        var h = RaceHarness.Start(players, ai, seed: seed);
         var inPlay = RaceColour.All.Where(c => !c.ParkedWith(players)).ToList();
         Assert.All(RaceColour.All.Except(inPlay), c => Assert.All(h.Tokens(c), t =>
         {
@@ -74,7 +77,7 @@ public class RaceFinishTests
             Assert.Equal(RacePath.Home, t.cwaypt);
         }));
 
-        h.PlayToWin(players, seed, maxFrames: 150_000);
+        h.PlayToWin(players, seed, maxFrames: 150_000, ai: ai);
 
         Assert.Equal("win", h.T.Scene);
         var order = new[] { "owin1", "owin2", "owin3" }.Take(players - 1).Select(h.T.Prefs.GetInt).ToList();

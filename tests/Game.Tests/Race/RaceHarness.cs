@@ -123,11 +123,11 @@ internal static class RacePlay
     /// random offered token tapped whenever the player has to choose. Checks the board's
     /// invariants after every frame. Returns the frames taken.
     /// </summary>
-    public static int PlayToWin(this RaceHarness h, int players, int pickSeed, int maxFrames = 60_000)
+    public static int PlayToWin(this RaceHarness h, int players, int pickSeed, int maxFrames = 60_000, int ai = 0)
     {
         var pick = new Random(pickSeed);
         foreach (var c in RaceColour.All.Where(c => !c.ParkedWith(players)))
-            h.T.Click(RaceScenes.AutoButtonName(c));
+            if (h.T.TryFind(RaceScenes.AutoButtonName(c)) is not null) h.T.Click(RaceScenes.AutoButtonName(c));
         var previous = h.OnTurn;
         for (int frame = 0; frame < maxFrames; frame++)
         {
@@ -141,7 +141,7 @@ internal static class RacePlay
             }
             previous = c;
             if (h.ActiveDiceCount != 1) throw new InvalidOperationException($"{h.ActiveDiceCount} dice active at frame {h.T.Frame}");
-            if (c is not null && RaceHarness.RolledFlag(c))
+            if (c is not null && RaceHarness.RolledFlag(c) && (ai == 0 || c == RaceColour.Blue))
             {
                 var offered = h.Tokens(c).Where(t => t.Box.Enabled && t.cwaypt != RacePath.Home).ToList();
                 if (offered.Count > 0 && !h.Tokens(c).Any(t => t.amichose))

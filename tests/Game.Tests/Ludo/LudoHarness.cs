@@ -1,0 +1,122 @@
+using DiceYard.Board;
+using DiceYard.Ludo;
+using DiceYard.Scenes;
+using Engine.Core;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.Testing;
+
+namespace Game.Tests.Ludo;
+
+/// <summary>Starts scene "ludo" and reads and arranges its pieces by colour.</summary>
+internal sealed class LudoHarness
+{
+    public TestApp T { get; }
+
+    private LudoHarness(TestApp t) => T = t;
+
+    /// <summary>Starts the board and runs its first frame, so that set-up and parking are done.</summary>
+    public static LudoHarness Start(int plyr = 4, int qm = 0, int seed = 1, IRandom? random = null)
+    {
+        var t = TestApp.Start(GameScenes.All, "ludo", seed: seed, random: random,
+            prefs: new Dictionary<string, object> { ["plyr"] = plyr, ["qm"] = qm, ["owin1"] = 9, ["owin2"] = 9, ["owin3"] = 9 });
+        t.Step();
+        return new LudoHarness(t);
+    }
+
+    public ludomanager Board => ludomanager.ludoinstance!;
+    public sbd1 Dice => T.Get<sbd1>("dice");
+    public GameObject DiceObject => T.FindAny("dice");
+    public bool DiceReady => DiceObject.Require<BoxCollider>().Enabled;
+
+    public LudoToken Token(LudoColour c, int i) => T.Get<LudoToken>($"{c.Name}{i + 1}");
+    public LudoToken[] Tokens(LudoColour c) => [.. Enumerable.Range(0, 4).Select(i => Token(c, i))];
+    public int[] Squares(LudoColour c) => [.. Tokens(c).Select(t => (int)t.cwaypt)];
+
+    public LudoColour? OnTurn => LudoColour.All.FirstOrDefault(c => MathX.SamePosition(DiceObject.Transform.Position, c.Seat(Board)));
+
+    /// <summary>Puts a colour's tokens on the given path squares, at rest, as if they had walked there.</summary>
+    public void Place(LudoColour c, params int[] squares)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            var t = Token(c, i);
+            byte sq = (byte)squares[i];
+            t.Transform.SetParent(null);
+            t.cwaypt = sq;
+            t.maxwaypt = sq;
+            t.sixPadgoNi = sq > 0;
+            t.Transform.Position = t.gg[sq].Transform.Position;
+            if (sq == LudoPath.Home)
+            {
+                // Already shown at home in an earlier turn.
+                t.sparklesupport = true;
+                t.am53 = true;
+            }
+        }
+    }
+
+    /// <summary>Moves the dice to a colour's seat, ready to roll, as a pass would.</summary>
+    public void GiveTurn(LudoColour c)
+    {
+        DiceObject.Transform.Position = c.Seat(Board);
+        c.SetBusy(Board, false);
+        DiceObject.Require<BoxCollider>().Enabled = true;
+    }
+
+    public IEnumerable<LudoToken> Tappable()
+    {
+        if (OnTurn is not { } c) return [];
+        return Tokens(c).Where(t => t.Box.Enabled && LudoToken.Marker(t.GameObject).ActiveSelf);
+    }
+
+    /// <summary>Rolls by tap and waits until the roll's outcome is applied (the rules run about 0.4 s in).</summary>
+    public void Roll(int? forced = null)
+    {
+        if (forced is { } v) Dice.bbb = (byte)v;
+        T.StepUntil(() => DiceReady && !OnTurn!.Busy(Board) && !Board.goback, 600);
+        Assert.True(T.Tap("dice"), "the dice takes the tap");
+        T.StepUntil(() => Dice.r1pt != 0 || Dice.r2pt != 0 || DiceReady, 60);
+    }
+
+    public string Describe()
+    {
+        var m = Board;
+        var lines = new List<string>
+        {
+            $"frame {T.Frame}, scene {T.Scene}, on turn {OnTurn?.Name}, dice ready {DiceReady} pt {Dice.pt}, busy b{m.sblgo} g{m.sgrgo} r{m.srego} y{m.syego}, goback {m.goback}",
+        };
+        foreach (var c in LudoColour.All)
+            lines.Add($"{c.Name}: " + string.Join("; ", Tokens(c).Select(t =>
+                $"sq {t.cwaypt} max {t.maxwaypt} ch {t.amichose} back {t.goback} box {t.Box.Enabled} not6 {t.not6} bsx {t.bsx} out {t.sixPadgoNi} act {t.GameObject.ActiveSelf}")));
+        return string.Join("\n", lines);
+    }
+
+    /// <summary>
+    /// Plays on with auto-roll on for every colour in play, tapping a random tappable token when
+    /// the rules offer a choice, until the scene changes or the frame cap is hit.
+    /// </summary>
+    public int PlayToEnd(int seed, int maxFrames)
+    {
+        var pick = new System.Random(seed);
+        foreach (var c in LudoColour.All)
+            if (!Dice.AutoRoll(c.Side)) T.Click(c.Name + " auto");
+        int frames = 0;
+        while (T.Scene == "ludo")
+        {
+            if (frames++ > maxFrames) throw new HarnessException($"no finish within {maxFrames} frames\n{Describe()}");
+            var offer = Tappable().ToArray();
+            if (offer.Length > 0 && !DiceReady)
+            {
+                // Tokens stacked on one square share a spot: the tap goes to the one the ray meets first.
+                var choice = offer[pick.Next(offer.Length)];
+                T.Tap(choice.Name);
+            }
+            else
+            {
+                T.Step();
+            }
+        }
+        return frames;
+    }
+}

@@ -42,7 +42,7 @@ public static class ShellScenes
             m.testAd = settings.AdTestMode;
             m.b = settings.BannerUnit;
             m.i1 = settings.InterstitialUnit;
-        });
+        }).With<showchad>();
 
         // Each child appears a frame after the one before; the row of dots reads as progress.
         var splash = b.Object("Splash").With<submenuanim>();
@@ -90,7 +90,9 @@ public static class ShellScenes
         ]);
 
         var staked = Button(b, "onlinera", "Staked match  ·  win double your coins", null, 540, top - 75, 1000, 110, Palette.GoldDeep, sel.onlinera, 46);
-        Image(b, "StakedCoin", staked, -440, 0, 70, 70, Palette.Gold, Sprites.Coin).Require<UiImage>().RaycastTarget = false;
+        var coin = Image(b, "StakedCoin", staked, -440, 0, 70, 70, Palette.Gold, Sprites.Coin);
+        coin.Require<UiImage>().RaycastTarget = false;
+        coin.With<sca>(p => { p.ini = Vector3.One; p.last = new Vector3(1.15f, 1.15f, 1); });
 
         // Utility row: instructions, terms page, connection check, quit. Built before the panels,
         // which must draw over it; the bindings reach the panels once they exist.

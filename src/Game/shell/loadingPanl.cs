@@ -11,9 +11,6 @@ public sealed class loadingPanl : Behaviour
     /// <summary>The percentage shown; two sequences on one panel share it.</summary>
     public float f;
 
-    public UiImage Bar => Transform.GetChild(1).GameObject.Require<UiImage>();
-    public UiText Percent => Transform.GetChild(1).GetChild(0).GameObject.Require<UiText>();
-
     /// <summary>The loading sequence for scene <paramref name="s"/>; the caller starts it.</summary>
     public IEnumerator<Wait> loadingBar(string s)
     {

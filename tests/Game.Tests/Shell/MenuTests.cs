@@ -2,7 +2,9 @@ using DiceYard.Scenes;
 using DiceYard.Shell;
 using Engine.Core;
 using Engine.Platform;
+using Engine.Rendering;
 using Engine.Testing;
+using Engine.UI;
 
 namespace Game.Tests.Shell;
 
@@ -49,7 +51,11 @@ public class MenuTests
     public void Each_race_and_snakes_button_stores_players_and_computer_and_goes_through_the_loading_panel(
         string button, int plyr, int ai, string scene)
     {
-        var t = ShellFixture.Menu(new() { ["plyr"] = 9, ["ai"] = 7, ["qm"] = 5 });
+        // Twenty steps of 5, two frames each, then 1.51 s (91 frames) at "100 %".
+        var random = new ScriptedRandom();
+        for (int i = 0; i < 20; i++) random.Enqueue(5, 0.02);
+        random.Enqueue(1.51);
+        var t = ShellFixture.Menu(new() { ["plyr"] = 9, ["ai"] = 7, ["qm"] = 5 }, random);
         Assert.False(t.Shown("loadingPanl"));
 
         t.Click(button);
@@ -58,8 +64,8 @@ public class MenuTests
         Assert.Equal(ai, t.Prefs.GetInt("ai"));
         Assert.Equal(5, t.Prefs.GetInt("qm"));
         Assert.True(t.Shown("loadingPanl"));
-        Assert.Equal("menu", t.Scene);
-        t.UntilScene(scene);
+        Assert.Equal("5 %", t.Label("LoadingPercent"));
+        Assert.Equal(40 + 91, t.UntilScene(scene));
     }
 
     [Fact]
@@ -193,6 +199,35 @@ public class MenuTests
         t.Click("QuitYes");
         Assert.True(t.App.HasQuit);
         Assert.True(t.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void Every_menu_button_sits_on_the_canvas_below_the_banner_strip_and_none_overlap()
+    {
+        var t = ShellFixture.Menu();
+        var buttons = t.App.HierarchyOrder().Select(o => o.Get<UiButton>()).OfType<UiButton>().ToList();
+        Assert.True(buttons.Count >= 12 + 9 + 5);
+        foreach (var b in buttons)
+        {
+            var (c, h) = (b.CanvasCentre, b.CanvasSize / 2);
+            Assert.InRange(c.X - h.X, 0, Screen.Width);
+            Assert.InRange(c.X + h.X, 0, Screen.Width);
+            Assert.InRange(c.Y - h.Y, 0, Screen.Height - admanager.BannerStrip);
+            Assert.InRange(c.Y + h.Y, 0, Screen.Height - admanager.BannerStrip);
+            // Every button can be clicked where it stands, and has a readable label.
+            Assert.Same(b, t.App.HitUi(c));
+            var label = b.GameObject.GetInChildren<UiText>();
+            Assert.NotNull(label);
+            Assert.InRange(label.FontSize, 40, 120);
+        }
+        for (int i = 0; i < buttons.Count; i++)
+            for (int j = i + 1; j < buttons.Count; j++)
+            {
+                var (a, b) = (buttons[i], buttons[j]);
+                bool apart = MathF.Abs(a.CanvasCentre.X - b.CanvasCentre.X) >= (a.CanvasSize.X + b.CanvasSize.X) / 2
+                    || MathF.Abs(a.CanvasCentre.Y - b.CanvasCentre.Y) >= (a.CanvasSize.Y + b.CanvasSize.Y) / 2;
+                Assert.True(apart, $"{a.Name} overlaps {b.Name}");
+            }
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public sealed class WebViewHost : Behaviour
             t.Align = TextAlign.Left;
         });
 
-        var close = scenes.Create("WebViewClose", parent: bar.Transform).At(450, 0);
+        var close = scenes.Create("WebViewClose", parent: bar.Transform).At(440, 0);
         close.Add<UiImage>().With(i =>
         {
             i.Size = new Vector2(150, 100);
@@ -87,6 +87,12 @@ public sealed class WebViewHost : Behaviour
             t.FontSize = 52;
             t.Size = new Vector2(560, 130);
         });
+    }
+
+    // On the desktop, Esc is how a player backs out of a page.
+    protected override void OnFrame()
+    {
+        if (App.Input.BackPressedThisFrame && View is not null) Close();
     }
 
     // The close button goes through the scene's closer when there is one, as the menu's own

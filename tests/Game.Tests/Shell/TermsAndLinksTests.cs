@@ -110,6 +110,12 @@ public sealed class TermsAndLinksTests : IDisposable
         Assert.True(view.IsDestroyed);
         Assert.Null(t.TryFind("TermsView"));
         Assert.True(t.Shown("termspanel"));
+
+        // The back key closes it too.
+        t.Click("TermsInApp");
+        Assert.NotNull(t.TryFind("TermsView"));
+        t.Back();
+        Assert.Null(t.TryFind("TermsView"));
     }
 
     [Fact]

@@ -76,7 +76,7 @@ public sealed class AdOverlay
 
         if (ads.Showing is not { } ad) return;
         var all = Rect(box, new Vector2(box.CanvasWidth / 2f, box.CanvasHeight / 2f), new Vector2(box.CanvasWidth, box.CanvasHeight));
-        DrawRectangleRec(all, new Color(24, 28, 38, 250));
+        DrawRectangleRec(all, new Color(24, 28, 38, 255));
         var card = Rect(box, new Vector2(540, 1080), new Vector2(900, 900));
         DrawRectangleRounded(card, 0.08f, 12, new Color(52, 60, 80, 255));
         Label(box, "Advertisement placeholder", new Vector2(540, 1300), 64, Color.RayWhite);

@@ -30,6 +30,9 @@ public sealed class FontSet : IDisposable
     {
         if (File.Exists(path))
         {
+            // Some capitals with accents stand taller than the em box; raylib warns about each at
+            // every start, and they still draw correctly.
+            SetTraceLogLevel(TraceLogLevel.Error);
             foreach (var size in BaseSizes)
             {
                 var f = LoadFontEx(path, size, Codepoints, Codepoints.Length);
@@ -37,6 +40,7 @@ public sealed class FontSet : IDisposable
                 SetTextureFilter(f.Texture, TextureFilter.Bilinear);
                 fonts.Add(f);
             }
+            SetTraceLogLevel(HostWindow.TraceLevel);
         }
         ownsFonts = fonts.Count > 0;
         if (!ownsFonts)

@@ -17,7 +17,6 @@ namespace Desktop;
 public sealed class Host : IDisposable
 {
     public const int MaxCatchUpSteps = 4;
-    private static readonly TimeSpan Step = TimeSpan.FromSeconds(1.0 / 60.0);
     private static readonly RColor Bars = new(12, 13, 17, 255);
     private static readonly Vector2 Nowhere = new(-1, -1);
 
@@ -31,7 +30,7 @@ public sealed class Host : IDisposable
     private readonly AdOverlay? overlay;
     private Letterbox box;
     private bool pressForwarded;
-    private bool wasMinimised, wasFocused;
+    private WindowEvents? windowEvents;
     private MouseCursor cursor = MouseCursor.Default;
     private Vector2 pointerCanvas = Nowhere;
 
@@ -59,11 +58,9 @@ public sealed class Host : IDisposable
     {
         bool fixedFrames = frames is not null;
         SetTargetFPS(fixedFrames ? 0 : 60);
-        wasMinimised = IsWindowMinimized();
-        wasFocused = IsWindowFocused();
-        var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed;
-        var owed = TimeSpan.Zero;
+        windowEvents = new WindowEvents(IsWindowMinimized(), IsWindowFocused());
+        var stopwatch = Stopwatch.StartNew();
+        var clock = new FrameClock(stopwatch.Elapsed, MaxCatchUpSteps);
         bool shotOk = true;
 
         while (true)
@@ -81,25 +78,10 @@ public sealed class Host : IDisposable
             TrackWindowState();
             ReadInput();
 
-            int steps;
-            if (closing || fixedFrames) steps = 1;
-            else
-            {
-                var now = clock.Elapsed;
-                owed += now - last;
-                last = now;
-                steps = (int)(owed / Step);
-                if (steps > MaxCatchUpSteps)
-                {
-                    // A stall (a dragged window, a slow machine) is not made up: the game runs slower instead.
-                    steps = MaxCatchUpSteps;
-                    owed = TimeSpan.Zero;
-                }
-                else owed -= Step * steps;
-            }
+            int steps = closing || fixedFrames ? 1 : clock.StepsDue(stopwatch.Elapsed);
 
             bool lastFrame = closing || (fixedFrames && FramesDrawn + 1 >= frames);
-            if (!DrawFrame(steps, lastFrame ? screenshotPath : null)) shotOk = false;
+            if (!DrawFrame(steps, screenshotPath, lastFrame)) shotOk = false;
             audio?.Update();
 
             if (closing || app.HasQuit || platform?.QuitRequested == true) break;
@@ -114,8 +96,11 @@ public sealed class Host : IDisposable
         return shotOk;
     }
 
-    /// <summary>Steps the engine and draws one frame; saves it as a PNG when asked.</summary>
-    public bool DrawFrame(int steps, string? screenshotPath)
+    /// <summary>
+    /// Steps the engine and draws one frame. The frame is saved as a PNG when it is the last one:
+    /// planned so by the caller, or because the game quit during these steps.
+    /// </summary>
+    private bool DrawFrame(int steps, string? screenshotPath, bool last)
     {
         bool ok = true;
         BeginDrawing();
@@ -126,7 +111,8 @@ public sealed class Host : IDisposable
         if (steps == 0) Render();
         if (!box.IsEmpty) EndScissorMode();
         FramesDrawn++;
-        if (screenshotPath is not null) ok = SaveScreenshot(screenshotPath);
+        last |= app.HasQuit || platform?.QuitRequested == true;
+        if (last && screenshotPath is not null) ok = SaveScreenshot(screenshotPath);
         EndDrawing();
         return ok;
     }
@@ -165,20 +151,13 @@ public sealed class Host : IDisposable
 
     private void TrackWindowState()
     {
-        bool minimised = IsWindowMinimized();
-        if (minimised != wasMinimised)
+        switch (windowEvents?.Update(IsWindowMinimized(), IsWindowFocused()))
         {
-            wasMinimised = minimised;
-            if (minimised) app.SendToBackground(); else app.ReturnFromBackground();
-            // Going away and coming back carry their own focus events.
-            wasFocused = !minimised;
-            return;
+            case WindowEvent.Background: app.SendToBackground(); break;
+            case WindowEvent.Foreground: app.ReturnFromBackground(); break;
+            case WindowEvent.FocusLost: app.LoseFocus(); break;
+            case WindowEvent.FocusGained: app.GainFocus(); break;
         }
-        if (minimised) return;
-        bool focused = IsWindowFocused();
-        if (focused == wasFocused) return;
-        wasFocused = focused;
-        if (focused) app.GainFocus(); else app.LoseFocus();
     }
 
     private void ReadInput()
@@ -195,6 +174,7 @@ public sealed class Host : IDisposable
         {
             if (overlay?.PointerDown(canvas) != true)
             {
+                Log.Debug($"press at canvas {canvas.X:0},{canvas.Y:0} over {app.HitUi(canvas)?.GameObject.Name ?? "the world"}");
                 app.Input.PointerDown(canvas);
                 pressForwarded = true;
             }
@@ -203,7 +183,11 @@ public sealed class Host : IDisposable
         {
             bool taken = inside && overlay?.PointerUp(canvas) == true;
             // A press the game saw always gets its release, outside the canvas too, so it never stays pressed.
-            if (!taken && pressForwarded) app.Input.PointerUp(canvas);
+            if (!taken && pressForwarded)
+            {
+                Log.Debug($"release at canvas {canvas.X:0},{canvas.Y:0} over {app.HitUi(canvas)?.GameObject.Name ?? "the world"}");
+                app.Input.PointerUp(canvas);
+            }
             pressForwarded = false;
         }
 

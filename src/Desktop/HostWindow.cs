@@ -30,9 +30,13 @@ public static class HostWindow
         return (h * 9 / 16, h);
     }
 
+    /// <summary>How much of raylib's own log reaches standard error.</summary>
+    public static TraceLogLevel TraceLevel { get; private set; } = TraceLogLevel.Warning;
+
     public static void Open(bool msaa, bool hidden = false, bool verbose = false)
     {
-        SetTraceLogLevel(verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        TraceLevel = verbose ? TraceLogLevel.Info : TraceLogLevel.Warning;
+        SetTraceLogLevel(TraceLevel);
         var flags = ConfigFlags.ResizableWindow;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;

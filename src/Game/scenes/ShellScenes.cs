@@ -19,11 +19,7 @@ public static class ShellScenes
         r.Add("win", b => Result(b, ludo: false));
         r.Add("ludowin", b => Result(b, ludo: true));
 
-        // Stand-ins until each board exists. The boards register after the shell and take these
-        // names over.
-        r.Add("6", b => Placeholder(b, "Race board"));
-        r.Add("ludo", b => Placeholder(b, "Ludo"));
-        r.Add("s", b => Placeholder(b, "Snakes & Ladders"));
+        // The staked match is not built yet: its button leads to a plain screen that says so.
         r.Add("fekon", b => Placeholder(b, "Staked match"));
         r.Add("on", b => Placeholder(b, "Staked match"));
     }
@@ -287,17 +283,14 @@ public static class ShellScenes
         w.loadingPanl = LoadingPanel(b);
     }
 
-    // ------------------------------------------------------------------ stand-ins for boards
+    // ------------------------------------------------------------------ stand-in for the staked match
 
     private static void Placeholder(SceneBuilder b, string title)
     {
         Camera(b);
         Backdrop(b, Palette.Night);
-        var prefs = b.App.Prefs;
         Text(b, "PlaceholderTitle", null, 540, 1300, title, 100, Palette.Gold);
-        Text(b, "PlaceholderBody", null, 540, 1150, "This board is on its way.", 48, Palette.Ink);
-        Text(b, "PlaceholderSettings", null, 540, 1060,
-            $"{prefs.GetInt("plyr")} players, computer {(prefs.GetInt("ai") == 1 ? "on" : "off")}", 44, Palette.Muted);
+        Text(b, "PlaceholderBody", null, 540, 1150, "Not available in this version.", 48, Palette.Ink);
         var back = Button(b, "BackToMenu", "Back to menu", null, 540, 700, 640, 130, Palette.Blue, null, 56);
         var ru = AreYouSure(b).Require<rusure>();
         back.Require<UiButton>().Click.Bind(ru.mainmenu);

@@ -70,13 +70,16 @@ internal sealed class LudoHarness
         return Tokens(c).Where(t => t.Box.Enabled && LudoToken.Marker(t.GameObject).ActiveSelf);
     }
 
-    /// <summary>Rolls by tap and waits until the roll's outcome is applied (the rules run about 0.4 s in).</summary>
-    public void Roll(int? forced = null)
+    /// <summary>Frames from the tap on the dice to the frame in which the move-candidate rules run.</summary>
+    public const int RollFrames = 24;
+
+    /// <summary>Rolls by tap (forcing the value) and steps to the frame in which the roll's outcome is applied.</summary>
+    public void Roll(int forced)
     {
-        if (forced is { } v) Dice.bbb = (byte)v;
+        Dice.bbb = (byte)forced;
         T.StepUntil(() => DiceReady && !OnTurn!.Busy(Board) && !Board.goback, 600);
         Assert.True(T.Tap("dice"), "the dice takes the tap");
-        T.StepUntil(() => Dice.r1pt != 0 || Dice.r2pt != 0 || DiceReady, 60);
+        T.Step(RollFrames);
     }
 
     public string Describe()

@@ -41,6 +41,7 @@ public abstract class RaceToken : Behaviour
     private BoxCollider? box;
     private AudioSource? sound;
     private MeshRenderer? hoverRing;
+    private Camera? camera;
 
     // ------------------------------------------------------------------ what a colour states
 
@@ -389,7 +390,8 @@ public abstract class RaceToken : Behaviour
     {
         if (ttxt is null) return;
         ttxt.Value = (RacePath.Home - cwaypt).ToString();
-        var cam = App.MainCamera;
+        // The board's camera never changes; finding it walks the whole scene.
+        var cam = camera ??= App.MainCamera;
         if (cam is null) return;
         var s = cam.WorldToScreen(Transform.Position);
         bool shared = RacePath.IsSafe(cwaypt) && Transform.Parent is not null;

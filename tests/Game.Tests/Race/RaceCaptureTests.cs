@@ -141,3 +141,67 @@ public class RaceCaptureTests
         Assert.All(blue, t => Assert.False(t.Box.Enabled));
     }
 }
+
+[Collection(RaceHarness.Collection)]
+public class RaceStateResetTests
+{
+    [Fact]
+    public void A_game_left_mid_roll_leaves_no_rolled_flag_behind_for_the_next_one()
+    {
+        var h = RaceHarness.Start(players: 4, seed: 3);
+        h.T.Step(2);
+        // Leave in the middle of red's and green's rolls.
+        DiceYard.RaceAi.rdice4.diceroll = true;
+        DiceYard.RaceAi.gdice4.diceroll = true;
+        h.T.App.Scenes.Load(RaceScenes.Scene);
+        h.T.Step(3);
+        var again = new RaceHarnessView(h.T);
+        Assert.All(RaceColour.All, c => Assert.False(RaceHarness.RolledFlag(c)));
+        foreach (var c in new[] { RaceColour.Red, RaceColour.Green })
+            Assert.All(again.Tokens(c), t => Assert.NotNull(t.Transform.Parent));
+
+        // A tap on a red token during blue's turn chooses nothing.
+        h.T.Tap(RaceScenes.TokenName(RaceColour.Red, 0));
+        Assert.DoesNotContain(again.Tokens(RaceColour.Red), t => t.amichose);
+        Assert.False(h.T.Find(RaceScenes.TokenName(RaceColour.Red, 0)).Get<RaceToken>()!.Busy);
+    }
+
+    [Fact]
+    public void A_victim_still_walking_keeps_its_collider_off_when_the_next_mover_arrives()
+    {
+        // Blue 2 from 3 captures two reds on 5; then blue 2 again with token 1.
+        var random = new ScriptedRandom([.. RaceHarness.Draws(2, 1, 1, 1), .. RaceHarness.Jitter(2), .. RaceHarness.Draws(2, 1, 1, 1), .. RaceHarness.Jitter(2)]);
+        var h = RaceHarness.Start(players: 2, random: random);
+        h.T.Step();
+        h.Place(RaceColour.Blue, 0, 3);
+        var square = h.Token(RaceColour.Blue, 0).gg[5];
+        int redSquare = h.Token(RaceColour.Red, 0).gg.IndexOf(square);
+        h.Place(RaceColour.Red, 0, redSquare);
+        h.Place(RaceColour.Red, 1, redSquare);
+        h.T.Step(2);
+        // One victim starts its walk fast, the other from a standstill.
+        var (fast, slow) = (h.Token(RaceColour.Red, 0), h.Token(RaceColour.Red, 1));
+        fast.spd = 20;
+        slow.spd = 0;
+
+        h.RollAndMove(RaceColour.Blue, 0);
+        h.T.StepUntil(() => !h.Board.goback && h.Board.sblgo == false && fast.cwaypt == 0, 1000);
+        Assert.True(slow.goback);
+
+        h.RollAndMove(RaceColour.Blue, 1);
+        Assert.True(slow.goback);
+        Assert.False(slow.Box.Enabled);
+        h.T.StepUntil(() => !slow.goback, 2000);
+        Assert.Equal(0, slow.cwaypt);
+        Assert.False(h.Board.goback);
+        Assert.Equal(2, h.Token(RaceColour.Blue, 1).cwaypt);
+        Assert.Equal(5, h.Token(RaceColour.Blue, 0).cwaypt);
+    }
+}
+
+/// <summary>Reads a freshly loaded board in the same app.</summary>
+internal sealed class RaceHarnessView(Engine.Testing.TestApp t)
+{
+    public RaceToken[] Tokens(RaceColour c) =>
+        [.. Enumerable.Range(0, 4).Select(i => t.Get<RaceToken>(RaceScenes.TokenName(c, i)))];
+}

@@ -10,11 +10,16 @@ namespace Game.Tests.Shell;
 /// <summary>Starting points for the shell's tests. The shell's own scenes stand in for the boards.</summary>
 internal static class ShellFixture
 {
-    /// <summary>The shell's scenes alone, so the tests do not depend on how far a board has come.</summary>
+    /// <summary>
+    /// The shell's scenes with empty stand-ins for the boards, so the shell's tests do not depend on
+    /// what a board does in its first frames.
+    /// </summary>
     public static SceneRegistry Scenes(Action<SceneRegistry>? more = null)
     {
         var r = new SceneRegistry();
         ShellScenes.Register(r);
+        foreach (var board in new[] { "6", "ludo", "s" })
+            r.Add(board, b => b.Object("BoardStandIn"));
         more?.Invoke(r);
         return r;
     }

@@ -42,6 +42,7 @@ public abstract class RaceToken : Behaviour
     private AudioSource? sound;
     private MeshRenderer? hoverRing;
     private Camera? camera;
+    private int labelShows = -1;
 
     // ------------------------------------------------------------------ what a colour states
 
@@ -389,7 +390,11 @@ public abstract class RaceToken : Behaviour
     private void PlaceLabel()
     {
         if (ttxt is null) return;
-        ttxt.Value = (RacePath.Home - cwaypt).ToString();
+        if (labelShows != cwaypt)
+        {
+            labelShows = cwaypt;
+            ttxt.Value = (RacePath.Home - cwaypt).ToString();
+        }
         // The board's camera never changes; finding it walks the whole scene.
         var cam = camera ??= App.MainCamera;
         if (cam is null) return;

@@ -40,7 +40,8 @@ public abstract class RaceToken : Behaviour
 
     private BoxCollider? box;
     private AudioSource? sound;
-    private MeshRenderer? hoverRing;
+    private MeshRenderer? hoverRing, hoverHead;
+    private Color headTint;
     private Camera? camera;
     private int labelShows = -1;
 
@@ -407,10 +408,18 @@ public abstract class RaceToken : Behaviour
     /// <summary>Lights the selection marker of an offered token under the pointer.</summary>
     private void ShowHover()
     {
-        hoverRing ??= Marker.Get<MeshRenderer>();
-        if (hoverRing is null) return;
+        if (hoverRing is null)
+        {
+            hoverRing = Marker.Get<MeshRenderer>();
+            // The pawn's top is the visual's last child; the marker is its first.
+            var visual = Visual;
+            hoverHead = visual.ChildCount > 1 ? visual.GetChild(visual.ChildCount - 1).GameObject.Get<MeshRenderer>() : null;
+            if (hoverHead is not null) headTint = hoverHead.Tint;
+            if (hoverRing is null) return;
+        }
         bool hovered = Rolled && !amichose && Box.Enabled && ReferenceEquals(App.RaycastScreen(App.Input.Pointer), Box);
         hoverRing.Tint = hovered ? Color.White : Colour.Display;
+        if (hoverHead is not null) hoverHead.Tint = hovered ? Color.Lerp(headTint, Color.White, 0.6f) : headTint;
     }
 
     // ------------------------------------------------------------------ turn passing and finish

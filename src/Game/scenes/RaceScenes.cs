@@ -61,6 +61,7 @@ public static class RaceScenes
     private static void Build(SceneBuilder b)
     {
         int players = b.App.Prefs.GetInt("plyr");
+        bool computers = b.App.Prefs.GetInt("ai") == 1;
 
         var cam = b.MainCamera;
         cam.Transform.LocalPosition = new Vector3(0, -4.45f, -13.1f);
@@ -211,9 +212,11 @@ public static class RaceScenes
 
         var title = ShellScenes.Text(b, "race title", null, 540, ShellScenes.Top - 200, "Race to the centre", 64, Palette.Gold);
         _ = title;
+        ShellScenes.Text(b, "turn banner", null, 540, ShellScenes.Top - 300, "", 56, Palette.Ink)
+            .With<TurnBanner>(t => { t.dice = dice; t.computers = computers; })
+            .Require<UiText>().Size = new Vector2(900, 90);
         ShellScenes.Text(b, "auto caption", null, 540, 300, "Auto-roll", 44, Palette.Muted);
         // With computer players only blue is played by hand, so only blue gets an auto-roll toggle.
-        bool computers = b.App.Prefs.GetInt("ai") == 1;
         var inPlay = RaceColour.All.Where(c => !c.ParkedWith(players) && (!computers || c.Side == RaceSide.Blue)).ToList();
         float width = 220, gap = 30;
         float left = 540 - (inPlay.Count * width + (inPlay.Count - 1) * gap) / 2 + width / 2;

@@ -62,4 +62,47 @@ public class TransformTests
         // +z turned about y by 90 degrees points along +x; doubled.
         Assert.True(Engine.Maths.MathX.SamePosition(new Vector3(5, 0, 0), c.Position), c.Position.ToString());
     }
+
+    [Fact]
+    public void Turning_about_own_axes_and_about_world_axes_differ_as_designed()
+    {
+        var t = Fixture.Start(b =>
+        {
+            b.Object("Own").Euler(0, 90, 0);
+            b.Object("World").Euler(0, 90, 0);
+        });
+        var own = t.Find("Own").Transform;
+        var world = t.Find("World").Transform;
+        Assert.True(Engine.Maths.MathX.SamePosition(Vector3.UnitX, own.Forward), own.Forward.ToString());
+
+        own.TurnLocal(new Vector3(90, 0, 0));
+        world.TurnWorld(new Vector3(90, 0, 0));
+        // About its own x (which the y turn left pointing along -z) the nose dips to -y; about the
+        // world's x the nose, already along +x, stays put.
+        Assert.True(Vector3.Distance(-Vector3.UnitY, own.Forward) < 1e-5f, own.Forward.ToString());
+        Assert.True(Vector3.Distance(Vector3.UnitX, world.Forward) < 1e-5f, world.Forward.ToString());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Re_parenting_keeps_the_world_place_or_the_local_one_as_asked(bool keepWorld)
+    {
+        var t = Fixture.Start(b =>
+        {
+            b.Object("Square").At(3, 1, 0).Euler(0, 0, 90).Scale(2);
+            b.Object("Token").At(1, 2, 0);
+        });
+        var token = t.Find("Token").Transform;
+        token.SetParent(t.Find("Square").Transform, keepWorld);
+
+        if (keepWorld)
+            Assert.True(Vector3.Distance(new Vector3(1, 2, 0), token.Position) < 1e-5f, token.Position.ToString());
+        else
+        {
+            Assert.Equal(new Vector3(1, 2, 0), token.LocalPosition);
+            // Local (1, 2) turned a quarter about z is (-2, 1), doubled, then moved by (3, 1).
+            Assert.True(Vector3.Distance(new Vector3(-1, 3, 0), token.Position) < 1e-5f, token.Position.ToString());
+        }
+    }
 }

@@ -12,12 +12,14 @@ public class RoutineTests
         public bool IsDone { get; set; }
     }
 
-    private static IEnumerator<Wait> Ticker(Probe p, List<long> ticks)
+    private static IEnumerator<Wait> Ticker(Probe p, List<long> ticks, bool selfStopAtFrame4 = false)
     {
         while (true)
         {
             yield return Wait.NextFrame;
             ticks.Add(p.Clock.FrameCount);
+            // The step that switches its own object off still runs to its next wait.
+            if (selfStopAtFrame4 && p.Clock.FrameCount == 4) p.GameObject.SetActive(false);
         }
     }
 
@@ -26,6 +28,7 @@ public class RoutineTests
     [InlineData("deactivate parent")]
     [InlineData("disable behaviour")]
     [InlineData("destroy")]
+    [InlineData("deactivates itself")]
     public void A_routine_stops_when_its_object_goes_away_and_does_not_resume_when_it_comes_back(string how)
     {
         var ticks = new List<long>();
@@ -33,7 +36,7 @@ public class RoutineTests
         var t = Fixture.Start(b =>
         {
             var board = b.Object("Board");
-            b.Probe("Dice", new Journal(), p => p.FirstFrame = q => r = q.StartRoutine(Ticker(q, ticks)), parent: board);
+            b.Probe("Dice", new Journal(), p => p.FirstFrame = q => r = q.StartRoutine(Ticker(q, ticks, how == "deactivates itself")), parent: board);
         });
         t.Step(3);
         Assert.Equal([2L, 3L], ticks);
@@ -56,7 +59,7 @@ public class RoutineTests
         }
 
         // Destroy takes effect at the end of the frame: that frame's resume still happens.
-        Assert.Equal(how == "destroy" ? [2L, 3L, 4L] : [2L, 3L], ticks);
+        Assert.Equal(how is "destroy" or "deactivates itself" ? [2L, 3L, 4L] : [2L, 3L], ticks);
         Assert.True(r!.IsDone);
         Assert.Equal(0, t.App.Routines.Count);
     }

@@ -49,7 +49,7 @@ public static class SnakesScenes
         var game = b.Object("SnakesGame").With<SnakesGame>().Get<SnakesGame>()!;
         game.Voice = game.GameObject.Add<AudioSource>();
 
-        BuildBoard(b);
+        game.Celebration = BuildBoard(b);
         foreach (var (bottom, top) in SnakesTable.Ladders) BuildLadder(b, bottom, top);
         for (int i = 0; i < SnakesTable.Snakes.Count; i++)
         {
@@ -108,7 +108,8 @@ public static class SnakesScenes
         BuildResultPanel(b, game);
     }
 
-    private static void BuildBoard(SceneBuilder b)
+    /// <summary>The frame, the hundred squares with their numbers, and the burst that marks a win.</summary>
+    private static ParticleEffect BuildBoard(SceneBuilder b)
     {
         var board = b.Object("Board");
         b.Object("BoardFrame", board).At(0f, 0f, 0.2f).Scale(10.5f, 10.5f, 0.3f)
@@ -124,8 +125,11 @@ public static class SnakesScenes
             b.Object($"Number{n}", board).At(centre + new Vector3(0f, 0f, -0.02f))
                 .With<WorldText>(t => { t.Value = label; t.Height = 0.3f; t.Color = Number; });
         }
+        b.Object("Celebration", board).At(SnakesBoard.Centre(SnakesTable.Last) + new Vector3(0f, 0f, -0.6f))
+            .With<ParticleEffect>(out var burst, p => { p.Count = 90; p.Speed = 4f; p.Lifetime = 1.4f; p.Size = 0.18f; });
         b.Object("Finish", board).At(SnakesBoard.Centre(SnakesTable.Last) + new Vector3(0f, 0.02f, -0.03f)).Scale(0.6f)
             .With<SpriteRenderer>(s => { s.Sprite = Sprites.Crown; s.Tint = Color.FromBytes(255, 160, 0, 150); s.SortOrder = -3; });
+        return burst;
     }
 
     private static void BuildLadder(SceneBuilder b, int bottom, int top)

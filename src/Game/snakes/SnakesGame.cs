@@ -28,6 +28,8 @@ public sealed class SnakesGame : Behaviour
     /// <summary>The in-game menu's panel; while it is up no computer roll starts.</summary>
     public GameObject? PausePanel;
     public AudioSource? Voice;
+    /// <summary>A burst over the last square when a colour wins.</summary>
+    public ParticleEffect? Celebration;
 
     public float ComputerWaitSeconds = 0.8f;
     public float TurnGapSeconds = 0.35f;
@@ -144,6 +146,11 @@ public sealed class SnakesGame : Behaviour
         {
             WinnerName.Value = $"{colour.Name} wins!";
             WinnerName.Color = colour.Display;
+        }
+        if (Celebration is not null)
+        {
+            Celebration.Color = colour.Display;
+            Celebration.Play();
         }
         Voice?.Play(SnakesSounds.Win);
     }

@@ -84,18 +84,22 @@ public class RaceCaptureTests
     }
 
     [Theory]
-    [InlineData(2, 2, false)] // onto an own token on an open square
-    [InlineData(2, 2, true)]  // onto a start square where another colour rests
-    public void A_landing_that_meets_no_enemy_passes_the_turn(int from, int roll, bool onStart)
+    [InlineData(2, false, "own")]     // onto an own token on an open square: the turn passes
+    [InlineData(2, false, "start")]   // onto a start square where another colour rests: no capture, the turn passes
+    [InlineData(6, true, "own")]      // a six always rolls again
+    [InlineData(6, true, "start")]
+    [InlineData(2, true, "home")]     // reaching home rolls again
+    public void A_landing_without_a_capture_passes_the_turn_unless_it_was_a_six_or_reached_home(int roll, bool again, string onto)
     {
-        int landing = onStart ? 4 : from + roll;
-        if (onStart) from = landing - roll;
+        int landing = onto switch { "start" => 8, "home" => 24, _ => 9 };
+        int from = landing - roll;
         var random = new ScriptedRandom([.. RaceHarness.Draws(roll, 1, 1, 1), .. RaceHarness.Jitter(roll)]);
         var h = RaceHarness.Start(players: 2, random: random);
         h.T.Step();
         h.Place(RaceColour.Blue, 0, from);
-        if (onStart) h.Place(RaceColour.Red, 0, RedSquareOnBlue(h, landing));
-        else h.Place(RaceColour.Blue, 1, landing);
+        if (onto == "start") h.Place(RaceColour.Red, 0, RedSquareOnBlue(h, landing));
+        if (onto == "own") h.Place(RaceColour.Blue, 1, landing);
+        blue4.btodi = onto == "home";
         h.T.Step(2);
 
         h.T.Tap(RaceScenes.DiceName(RaceColour.Blue));
@@ -103,12 +107,14 @@ public class RaceCaptureTests
         h.T.StepUntil(() => b0.Box.Enabled, 100);
         h.T.Tap(b0.Name);
         h.T.StepUntil(() => !bdice4.diceroll, 1000);
+        Assert.Equal(landing, b0.cwaypt);
         h.T.Step(3);
 
-        Assert.Equal(RaceColour.Red, h.OnTurn);
+        Assert.Equal(again ? RaceColour.Blue : RaceColour.Red, h.OnTurn);
+        Assert.Equal(1, h.ActiveDiceCount);
         Assert.False(h.Board.goback);
         Assert.False(h.Board.sblgo);
-        Assert.False(blue4.btodi);
+        Assert.Equal(onto == "home", blue4.btodi);
         Assert.All(h.Tokens(RaceColour.Red), r => Assert.False(r.goback));
         Assert.All(h.Tokens(RaceColour.Red), r => Assert.True(r.Box.Enabled));
     }

@@ -68,3 +68,47 @@ public class RaceRollTests
         }
     }
 }
+
+[Collection(RaceHarness.Collection)]
+public class ColourDiceDrawTests
+{
+    public static TheoryData<string, int, int, bool, double[], int, int> Rows => new()
+    {
+        // colour, ai, players, near the end (own squares sum to 72 or more), late draws drawn, thodaDaman3, thodaDaman4
+        { "r", 0, 3, false, [5], 5, 8 },
+        { "r", 1, 3, false, [5], 5, 8 },
+        { "r", 1, 4, true, [], 8, 8 },
+        { "r", 1, 2, true, [2, 3], 2, 3 },
+        { "r", 0, 2, false, [], 0, 0 },
+        { "g", 0, 3, false, [4], 4, 8 },
+        { "g", 1, 3, false, [], 0, 0 },
+        { "g", 1, 3, true, [6, 1], 6, 1 },
+        { "y", 0, 4, false, [], 0, 0 },
+        { "y", 1, 4, true, [2, 2], 2, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rows))]
+    public void The_colour_dice_late_game_draws_follow_their_class_and_mode(string tag, int ai, int players, bool nearEnd, double[] late, int d3, int d4)
+    {
+        var c = RaceColour.All.Single(x => x.Tag == tag);
+        // Value 1, re-roll draws 2, 2, 2: nothing goes home exactly. The computer then draws its order.
+        double[] values = [.. RaceHarness.Draws(1, 2, 2, 2, late), .. (ai == 1 ? new double[] { 2 } : [])];
+        var random = new ScriptedRandom(values);
+        var h = RaceHarness.Start(players, ai, random: random);
+        h.T.Step();
+        int[] squares = nearEnd ? [24, 24, 24, 5] : [0, 0, 0, 0];
+        for (int i = 0; i < 4; i++) h.Place(c, i, squares[i]);
+        // Hand the turn to this colour.
+        h.DiceObject(RaceColour.Blue).SetActive(false);
+        h.DiceObject(c).SetActive(true);
+        h.T.Step();
+        if (ai == 0) h.T.Tap(RaceScenes.DiceName(c));
+        h.T.StepUntil(() => RaceHarness.RolledFlag(c), 100);
+
+        var dice = h.Dice(c);
+        Assert.Equal(1, dice.pt);
+        Assert.Equal((d3, d4), (dice.thodaDaman3, dice.thodaDaman4));
+        Assert.Equal(0, random.Remaining);
+    }
+}

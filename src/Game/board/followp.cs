@@ -3,6 +3,8 @@ namespace DiceYard.Board;
 /// <summary>
 /// Trails a blue token at two thirds of its size; the share of the gap closed per frame grows with
 /// the gap (never more than half), and it hurries while the token walks back after a capture.
+/// It works in its parent's space (the scene's, when it has no parent), so a scene can choose
+/// the depth plane in which the follower's fixed depth of 5 lies.
 /// </summary>
 public sealed class followp : Behaviour
 {
@@ -16,12 +18,19 @@ public sealed class followp : Behaviour
     {
         var token = plyr!.Transform;
         speed = plyr.Require<blue4>().goback ? 12f : 3f;
-        latestposition = Transform.Position;
+        latestposition = Transform.LocalPosition;
         Transform.LocalScale = token.LocalScale / 1.5f;
-        dis = Vector3.Distance(token.Position, Transform.Position);
+        var tokenPos = ToOwnSpace(token.Position);
+        dis = Vector3.Distance(tokenPos, latestposition);
         float t = MathF.Min(Time.FrameTime / Time.Scale * dis / mindistance * speed, 0.5f);
-        var target = new Vector3(token.Position.X, token.Position.Y, 5f);
-        Transform.Position = MathX.SlerpVector(Transform.Position, target, t);
+        Transform.LocalPosition = MathX.SlerpVector(latestposition, new Vector3(tokenPos.X, tokenPos.Y, 5f), t);
         Transform.Rotation = MathX.Slerp(Transform.Rotation, token.Rotation, t);
+    }
+
+    private Vector3 ToOwnSpace(Vector3 world)
+    {
+        if (Transform.Parent is not { } p) return world;
+        Matrix4x4.Invert(p.WorldMatrix, out var inv);
+        return Vector3.Transform(world, inv);
     }
 }

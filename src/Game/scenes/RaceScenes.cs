@@ -197,6 +197,7 @@ public static class RaceScenes
         }
 
         b.Object("ad trigger").With<adHandler>();
+        var arrowsAndMenu = RaceDecorations.Build(b, dice, locks, tokens[0][0], players);
 
         // Interface: the token labels, then the auto-roll toggles, then the pause menu on top.
         foreach (var (token, script, c) in labels)
@@ -232,6 +233,7 @@ public static class RaceScenes
             button.Add<onoff>();
         }
 
+        RaceDecorations.HomeButton(b, arrowsAndMenu);
         ShellScenes.AreYouSure(b);
     }
 

@@ -182,11 +182,14 @@ public class SnakesSceneTests
         Assert.Equal((2, 3), game.History[1]);
     }
 
+    // The winners and roll counts pin these seeded games: the board draws nothing from the game's
+    // stream but its dice values, so a change here means a draw was added, dropped or reordered.
+    // If that change is meant, run the games and take the new winner and roll count from the failure.
     [Theory]
-    [InlineData(2, 3)]
-    [InlineData(3, 8)]
-    [InlineData(4, 21)]
-    public void A_seeded_game_against_the_computer_plays_to_the_result_panel(int plyr, int seed)
+    [InlineData(2, 3, 1, 46)]
+    [InlineData(3, 8, 1, 67)]
+    [InlineData(4, 21, 3, 52)]
+    public void A_seeded_game_against_the_computer_plays_to_the_result_panel(int plyr, int seed, int winner, int rolls)
     {
         var t = SnakesFixture.StartSeeded(plyr, ai: 1, seed);
         var game = t.Game();
@@ -205,6 +208,7 @@ public class SnakesSceneTests
         t.Step();
 
         var tokens = SnakesColours.Seats.Take(plyr).Select(c => t.Token(c.Name)).ToList();
+        Assert.Equal((winner, rolls), (game.Winner, game.History.Count));
         var home = Assert.Single(tokens, k => k.Square == 100);
         Assert.Equal(home.Colour, game.Winner);
         Assert.Equal(home.Colour, t.Prefs.GetInt("owin1"));

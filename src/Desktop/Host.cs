@@ -25,6 +25,7 @@ public sealed class Host : IDisposable
     private readonly RaylibAudio? audio;
     private readonly SpriteSheet sprites;
     private readonly FontSet fonts;
+    private readonly MeshLibrary meshes;
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
     private readonly AdOverlay? overlay;
@@ -41,7 +42,8 @@ public sealed class Host : IDisposable
         this.audio = audio;
         sprites = new SpriteSheet();
         fonts = new FontSet(fontPath ?? FontSet.DefaultPath);
-        world = new WorldRenderer(sprites, fonts);
+        meshes = new MeshLibrary();
+        world = new WorldRenderer(sprites, fonts, meshes);
         ui = new UiRenderer(sprites, fonts);
         if (app.Ads is StandInAds ads) overlay = new AdOverlay(ads, fonts);
     }
@@ -212,6 +214,7 @@ public sealed class Host : IDisposable
 
     public void Dispose()
     {
+        meshes.Dispose();
         fonts.Dispose();
         sprites.Dispose();
     }

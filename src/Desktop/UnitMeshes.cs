@@ -17,15 +17,17 @@ public static class UnitMeshes
 
     public static readonly MeshVertex[] Cube = BuildCube();
     public static readonly MeshVertex[] Cylinder = BuildCylinder(32);
-    public static readonly MeshVertex[] Sphere = BuildSphere(32, 16);
+    public static readonly MeshVertex[] Sphere = BuildSphere(28, 16);
+    public static readonly MeshVertex[] CoarseCylinder = BuildCylinder(14);
+    public static readonly MeshVertex[] CoarseSphere = BuildSphere(12, 8);
     public static readonly MeshVertex[] Plane = BuildFace(new Vector3(0, 0, 0), Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
     public static readonly MeshVertex[] Quad = BuildFace(new Vector3(0, 0, 0), -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY);
 
-    public static MeshVertex[] For(MeshKind kind) => kind switch
+    public static MeshVertex[] For(MeshKind kind, bool coarse = false) => kind switch
     {
         MeshKind.Cube => Cube,
-        MeshKind.Cylinder => Cylinder,
-        MeshKind.Sphere => Sphere,
+        MeshKind.Cylinder => coarse ? CoarseCylinder : Cylinder,
+        MeshKind.Sphere => coarse ? CoarseSphere : Sphere,
         MeshKind.Plane => Plane,
         _ => Quad,
     };

@@ -11,28 +11,27 @@ namespace Desktop;
 /// <summary>
 /// Draws the world through the engine's camera into the letterbox: meshes lit by one fixed light,
 /// then see-through things (sprites, tinted-transparent meshes, trails, particles) back to front,
-/// then world labels on top. Vertices are transformed here and streamed through rlgl, so no GPU
-/// mesh or shader state has to be kept in step with the scene.
+/// then world labels on top. Shapes are GPU meshes drawn with each object's world matrix; trails
+/// and particles change every frame and go through rlgl's batch.
 /// </summary>
 public sealed class WorldRenderer
 {
-    // Towards the light: above, a little left, and on the camera's usual side of the board.
-    private static readonly Vector3 LightDir = Vector3.Normalize(new Vector3(-0.35f, 0.8f, -0.55f));
-
     // OpenGL clips depth to -w..w; the engine's left-handed projections produce 0..w. This maps z to 2z - w.
     private static readonly Matrix4x4 GlDepth = new(1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 2, 0, 0, 0, -1, 1);
 
     private readonly SpriteSheet sprites;
     private readonly FontSet fonts;
+    private readonly MeshLibrary meshes;
     private readonly Dictionary<TrailRenderer, Trail> trails = [];
     private readonly Dictionary<ParticleEffect, Burst> bursts = [];
     private readonly List<Translucent> translucent = [];
     private readonly List<(WorldText Text, Vector3 Position)> labels = [];
 
-    public WorldRenderer(SpriteSheet sprites, FontSet fonts)
+    public WorldRenderer(SpriteSheet sprites, FontSet fonts, MeshLibrary meshes)
     {
         this.sprites = sprites;
         this.fonts = fonts;
+        this.meshes = meshes;
     }
 
     public void Draw(App app, Letterbox box)
@@ -48,6 +47,11 @@ public sealed class WorldRenderer
         var camUp = cam.Transform.Up;
         var camRight = cam.Transform.Right;
         double now = app.Time.Elapsed;
+        frameView = view;
+        orthographic = cam.Orthographic;
+        pixelsPerUnit = cam.Orthographic
+            ? box.Height / (2f * cam.OrthoSize)
+            : box.Height / 2f / MathF.Tan(cam.FovY * MathF.PI / 360f);
 
         // Any camera opens raylib's 3D state (depth test, matrix stack); ours replaces its matrices.
         BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45, CameraProjection.Perspective));
@@ -110,6 +114,7 @@ public sealed class WorldRenderer
             if (t.Item is MeshRenderer m) DrawMesh(m, m.Transform.WorldMatrix);
             else if (t.Item is SpriteRenderer s) DrawSprite(s);
         }
+        // Trails and particles are batched: after the sprites, which draw at once.
         foreach (var (trail, state) in trails) DrawTrail(trail, state, now, camFwd);
         foreach (var (effect, burst) in bursts) DrawBurst(effect, burst, now, camRight, camUp);
         Rlgl.DrawRenderBatchActive();
@@ -125,58 +130,34 @@ public sealed class WorldRenderer
 
     // ------------------------------------------------------------------ meshes and sprites
 
+    /// <summary>Below this many window pixels across, a round shape's facets cannot be told apart.</summary>
+    private const float CoarseBelowPixels = 48f;
+
+    private Matrix4x4 frameView;
+    private float pixelsPerUnit;
+    private bool orthographic;
+
+    private bool IsSmallOnScreen(Matrix4x4 world)
+    {
+        float size = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        float depth = orthographic ? 1f : Vector3.Transform(world.Translation, frameView).Z;
+        if (depth <= 0f) return false;
+        return size * pixelsPerUnit / depth < CoarseBelowPixels;
+    }
+
     private void DrawMesh(MeshRenderer m, Matrix4x4 world)
     {
-        var verts = UnitMeshes.For(m.Mesh);
-        bool lit = UnitMeshes.IsSolid(m.Mesh);
-        Matrix4x4.Invert(world, out var inv);
-        var normalMatrix = Matrix4x4.Transpose(inv);
-        var tint = m.Tint;
-
         if (m.Mesh == MeshKind.Cube && m.FaceTextures is { Length: 6 } faces)
         {
-            for (int f = 0; f < 6; f++)
-                Emit(verts.AsSpan(f * UnitMeshes.CubeFaceVertices, UnitMeshes.CubeFaceVertices), world, normalMatrix, sprites.Get(faces[f]), tint, lit);
+            for (int f = 0; f < 6; f++) meshes.DrawCubeFace(f, world, sprites.Get(faces[f]), m.Tint);
             return;
         }
-        Emit(verts, world, normalMatrix, sprites.Get(m.Texture), tint, lit);
+        bool coarse = m.Mesh is MeshKind.Sphere or MeshKind.Cylinder && IsSmallOnScreen(world);
+        meshes.Draw(m.Mesh, world, sprites.Get(m.Texture), m.Tint, coarse);
     }
 
-    private void DrawSprite(SpriteRenderer s) =>
-        Emit(UnitMeshes.Quad, s.Transform.WorldMatrix, Matrix4x4.Identity, sprites.Get(s.Sprite), s.Tint, lit: false);
-
-    private static void Emit(ReadOnlySpan<MeshVertex> verts, Matrix4x4 world, Matrix4x4 normalMatrix, Texture2D tex, EColor tint, bool lit)
-    {
-        // rlgl forgets the bound texture whenever the primitive mode changes, and everything else
-        // raylib draws is quads; so triangles go in as quads with the last corner doubled.
-        Rlgl.CheckRenderBatchLimit(verts.Length / 3 * 4);
-        Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        for (int i = 0; i + 2 < verts.Length; i += 3)
-        {
-            Corner(verts[i], world, normalMatrix, tint, lit);
-            Corner(verts[i + 1], world, normalMatrix, tint, lit);
-            Corner(verts[i + 2], world, normalMatrix, tint, lit);
-            Corner(verts[i + 2], world, normalMatrix, tint, lit);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static void Corner(in MeshVertex v, Matrix4x4 world, Matrix4x4 normalMatrix, EColor tint, bool lit)
-    {
-        var p = Vector3.Transform(v.Position, world);
-        float light = 1f;
-        if (lit)
-        {
-            var n = Vector3.Normalize(Vector3.TransformNormal(v.Normal, normalMatrix));
-            light = 0.36f + 0.54f * MathF.Max(0f, Vector3.Dot(n, LightDir)) + 0.1f * (0.5f + 0.5f * n.Y);
-        }
-        var c = tint.ToRaylib(light);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-        Rlgl.Vertex3f(p.X, p.Y, p.Z);
-    }
+    private void DrawSprite(SpriteRenderer s) => meshes.Draw(MeshKind.Quad, s.Transform.WorldMatrix, sprites.Get(s.Sprite), s.Tint);
 
     private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, RColor ca, RColor cb, RColor cc, RColor cd)
     {

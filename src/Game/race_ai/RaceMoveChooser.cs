@@ -74,7 +74,7 @@ public static class RaceMoveChooser
         for (int i = 0; i < 4; i++)
         {
             if (land[i] is < 25 or > 29 || sq[i] == Home) continue;
-            // Which token's path is read follows the original rule; a colour's paths agree.
+            // Token 1 looks past 25 through token 0's path; a colour's paths list the same squares.
             int path = i == 1 && land[i] != 25 ? 0 : i;
             if (v.Occupancy(path, land[i] - 8) > 0) return new Choice(i, ChoiceRule.WrapCapture);
         }

@@ -78,6 +78,7 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
         sound = LoadSoundFromWave(wave);
         UnloadWave(wave);
         clips[clip] = sound;
+        Log.Debug($"synthesised {clip.Name}: {clip.Shape} at {clip.Pitch:0} Hz, {clip.LengthSeconds:0.00} s, {(IsSoundValid(sound) ? "ready" : "not playable")}");
         return sound;
     }
 

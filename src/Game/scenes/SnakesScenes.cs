@@ -184,8 +184,8 @@ public static class SnakesScenes
                 .With<MeshRenderer>(m => { m.Mesh = MeshKind.Sphere; m.Tint = Color.Black; });
         }
         // The open mouth: shown for a moment as a token is swallowed, hissing while it shows.
-        var mouthAt = h - dir * 0.2f;
-        var mouth = b.Object($"Mouth{head}", snake, active: false).At(mouthAt.X, mouthAt.Y, -0.4f).Scale(0.36f, 0.26f, 1f)
+        var mouthAt = h - dir * 0.3f;
+        var mouth = b.Object($"Mouth{head}", snake, active: false).At(mouthAt.X, mouthAt.Y, -0.45f).Scale(0.5f, 0.36f, 1f)
             .With<SpriteRenderer>(s => { s.Sprite = Sprites.Circle; s.Tint = Color.FromBytes(183, 28, 28); s.SortOrder = 2; })
             .With<AudioSource>(a => a.Clip = SnakesSounds.Hiss)
             .With<swalo>();

@@ -36,6 +36,7 @@ public sealed class SnakesGame : Behaviour
     public float WinPanelDelaySeconds = 0.8f;
 
     private readonly List<(int Colour, int Roll)> history = [];
+    private readonly int[] shownSquares = [-1, -1, -1, -1];
 
     public int Players { get; private set; }
     public bool ComputerPlayers { get; private set; }
@@ -64,6 +65,9 @@ public sealed class SnakesGame : Behaviour
         UpdateScores();
         BeginTurn(0, again: false);
     }
+
+    // The labels count along with every hop, not only when a move ends.
+    protected override void OnAfterFrame() => UpdateScores();
 
     /// <summary>A tap on the dice: rolls when the colour on turn is played by hand.</summary>
     public void TapRoll()
@@ -115,7 +119,6 @@ public sealed class SnakesGame : Behaviour
         GameObject? mouth = move.Slides && Mouths.TryGetValue(move.Landing, out var m) ? m : null;
         token.Walk(move, mouth);
         yield return Wait.Until(() => !token.Busy);
-        UpdateScores();
         if (move.Wins)
         {
             Win(token);
@@ -157,9 +160,11 @@ public sealed class SnakesGame : Behaviour
 
     private void UpdateScores()
     {
-        for (int seat = 0; seat < Scores.Count && seat < Tokens.Count; seat++)
+        for (int seat = 0; seat < Scores.Count && seat < Tokens.Count && seat < shownSquares.Length; seat++)
         {
             int square = Tokens[seat].Square;
+            if (square == shownSquares[seat]) continue;
+            shownSquares[seat] = square;
             Scores[seat].Value = $"{SnakesColours.Seats[seat].Name} {(square == 0 ? "start" : square.ToString(System.Globalization.CultureInfo.InvariantCulture))}";
         }
     }

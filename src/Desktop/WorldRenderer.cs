@@ -41,8 +41,6 @@ public sealed class WorldRenderer
         if (cam is null || box.IsEmpty) return;
 
         var view = cam.View;
-        var viewProj = view * cam.Projection;
-        var camPos = cam.Transform.Position;
         var camFwd = cam.Transform.Forward;
         var camUp = cam.Transform.Up;
         var camRight = cam.Transform.Right;
@@ -76,7 +74,7 @@ public sealed class WorldRenderer
                 switch (c)
                 {
                     case MeshRenderer { Enabled: true } m:
-                        if (m.Tint.A >= 0.999f) DrawMesh(m, o.Transform.WorldMatrix);
+                        if (IsOpaque(m)) DrawMesh(m, o.Transform.WorldMatrix);
                         else translucent.Add(new Translucent(Depth(view, o.Transform.Position), 0, order, m));
                         break;
                     case SpriteRenderer { Enabled: true } s:
@@ -127,6 +125,15 @@ public sealed class WorldRenderer
     }
 
     private static float Depth(Matrix4x4 view, Vector3 p) => Vector3.Transform(p, view).Z;
+
+    /// <summary>
+    /// Whether a mesh can write depth in the first pass. A picture on a flat shape has clear parts
+    /// (a star, an arrow) that must not hide what lies behind them.
+    /// </summary>
+    private static bool IsOpaque(MeshRenderer m) =>
+        m.Tint.A >= 0.999f && !(m.Mesh is MeshKind.Quad or MeshKind.Plane && m.Texture is not null && !IsDieFace(m.Texture));
+
+    private static bool IsDieFace(string name) => name.Length == 5 && name.StartsWith("dice", StringComparison.Ordinal);
 
     // ------------------------------------------------------------------ meshes and sprites
 

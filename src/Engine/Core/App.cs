@@ -132,10 +132,10 @@ public sealed class App
         FlushFirstFrame();                    // B
         DeliverContacts();                    // C
         HandleInput();                        // D
-        RunPhase(static b => b.OnFrame(), "OnFrame");          // E
+        RunPhase(static b => b.OnFrame(), "OnFrame", Hook.Frame);          // E
         Tweens.Advance();                     // F
         Routines.ResumeTimed();               // G
-        RunPhase(static b => b.OnAfterFrame(), "OnAfterFrame"); // H
+        RunPhase(static b => b.OnAfterFrame(), "OnAfterFrame", Hook.AfterFrame); // H
         try { render?.Invoke(); }
         catch (Exception e) { Log.Error($"drawing failed: {e}"); }
         Routines.ResumeEndOfFrame();          // I
@@ -367,12 +367,17 @@ public sealed class App
         }
     }
 
-    private void RunPhase(Action<Behaviour> hook, string name)
+    private enum Hook { Any, Frame, AfterFrame }
+
+    private void RunPhase(Action<Behaviour> hook, string name, Hook only = Hook.Any)
     {
         int n = 0;
         if (phase.Length < behaviours.Count) phase = new Behaviour[behaviours.Count * 2];
         foreach (var b in behaviours)
+        {
+            if (only == Hook.Frame ? !b.HasFrame : only == Hook.AfterFrame && !b.HasAfterFrame) continue;
             if (b.Started && b.IsActiveAndEnabled) phase[n++] = b;
+        }
         for (int i = 0; i < n; i++)
         {
             var b = phase[i];

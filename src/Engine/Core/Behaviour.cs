@@ -16,6 +16,18 @@ public abstract class Behaviour : Component
     internal bool StartQueued { get; set; }
     internal bool Running { get; set; }
 
+    // Most behaviours override neither per-frame hook (indicators, data holders, UI scripts); the
+    // phases skip those instead of calling an empty method twice a frame for each of them.
+    internal readonly bool HasFrame, HasAfterFrame;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool, bool)> Overrides = new();
+
+    protected Behaviour() =>
+        (HasFrame, HasAfterFrame) = Overrides.GetOrAdd(GetType(), static t => (Overridden(t, nameof(OnFrame)), Overridden(t, nameof(OnAfterFrame))));
+
+    private static bool Overridden(Type t, string hook) =>
+        t.GetMethod(hook, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)
+            ?.DeclaringType != typeof(Behaviour);
+
     /// <summary>Whether the hooks run; switching it calls the activation or deactivation hook.</summary>
     public bool Enabled
     {

@@ -145,7 +145,7 @@ public static class LudoScenes
             Quad(b, c.Name + " yard", decor, Z(yard, YardZ), 5 * LudoGeometry.Cell - 0.04f, 5 * LudoGeometry.Cell - 0.04f, c.Display);
             Quad(b, c.Name + " yard court", decor, Z(yard, TileZ), 1.5f, 1.5f, Tile, Sprites.Rounded);
             for (int i = 0; i < 4; i++)
-                Quad(b, $"{c.Name} base spot {i + 1}", decor, Z(LudoGeometry.BaseSpot(c.Side, i), MarkZ), 0.5f, 0.5f, Light(c.Display, 0.35f), Sprites.Circle);
+                Quad(b, $"{c.Name} base spot {i + 1}", decor, Z(LudoGeometry.BaseSpot(c.Side, i), MarkZ), 0.58f, 0.58f, Light(c.Display, 0.35f), Sprites.Circle);
 
             // The entry square and the home column carry the colour; the entry also shows its star.
             for (int sq = 48; sq <= 52; sq++)
@@ -237,8 +237,10 @@ public static class LudoScenes
         // Child 0: the visual; its child 0 the selection marker, child 1 the models.
         var visual = b.Object("visual", token).Scale(1.5f);
         var marker = b.Object("marker", visual, active: false).Scale(1.1f);
-        Quad(b, "marker ring", marker, new Vector3(0, 0, 0), 1.35f, 1.35f, Color.White, Sprites.Spinner);
-        var models = b.Object("models", visual);
+        Quad(b, "marker ring", marker, new Vector3(0, 0, 0), 1.5f, 1.5f, Color.White, Sprites.Spinner);
+        // A resting token is laid out at 0.7 of its visual; the models are sized so that a lone token
+        // on a track square covers most of it and a token in the yard fills its spot.
+        var models = b.Object("models", visual).Scale(1.2f);
 
         var first = b.Object("model", models).With<TrailRenderer>(t =>
         {

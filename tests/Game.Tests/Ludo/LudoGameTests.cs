@@ -12,6 +12,8 @@ public sealed class LudoGameTests
     [InlineData(2, 2, 21)]
     [InlineData(3, 2, 22)]
     [InlineData(4, 2, 23)]
+    // A player count outside the menu's table plays all four colours and keeps the four-colour order.
+    [InlineData(0, 0, 31)]
     public void A_seeded_game_with_every_colour_on_auto_roll_plays_to_the_result_screen(int plyr, int qm, int seed)
     {
         var h = LudoHarness.Start(plyr, qm, seed);
@@ -29,5 +31,30 @@ public sealed class LudoGameTests
         Assert.All(order, n => Assert.Contains(n, inPlay));
         Assert.Equal(order.Length, order.Distinct().Count());
         Assert.True(frames > 1000, $"a whole game takes more than {frames} frames");
+    }
+
+    [Theory]
+    [InlineData(2, 41)]
+    [InlineData(3, 42)]
+    [InlineData(4, 43)]
+    public void A_seeded_first_home_game_ends_with_the_colour_of_the_first_token_home(int plyr, int seed)
+    {
+        var h = LudoHarness.Start(plyr, qm: 1, seed);
+        var tokens = LudoColour.All.SelectMany(h.Tokens).ToArray();
+        var pick = new System.Random(seed);
+        foreach (var c in LudoColour.All)
+            if (!h.Dice.AutoRoll(c.Side)) h.T.Click(c.Name + " auto");
+        for (int frame = 0; h.T.Scene == "ludo"; frame++)
+        {
+            Assert.True(frame < 200_000, h.Describe());
+            var offer = h.Tappable().ToArray();
+            if (offer.Length > 0 && !h.DiceReady) h.T.Tap(offer[pick.Next(offer.Length)].Name);
+            else h.T.Step();
+        }
+        Assert.Equal("ludowin", h.T.Scene);
+        // The token whose count ran out stored its colour: it counted its 37th update and one more tick.
+        var ender = Assert.Single(tokens, t => t.jinklebt == 37);
+        Assert.Equal(ender.Colour.Number, h.T.Prefs.GetInt("owin1"));
+        Assert.All(tokens.Where(t => t.jinkle), t => Assert.Equal(LudoPath.Home, t.cwaypt));
     }
 }

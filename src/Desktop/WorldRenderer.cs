@@ -166,19 +166,20 @@ public sealed class WorldRenderer
 
     private void DrawSprite(SpriteRenderer s) => meshes.Draw(MeshKind.Quad, s.Transform.WorldMatrix, sprites.Get(s.Sprite), s.Tint);
 
-    private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, RColor ca, RColor cb, RColor cc, RColor cd)
+    /// <summary>A batched quad a-b-c-d; the picture's corners map top-left, top-right, bottom-right, bottom-left.</summary>
+    private static void Quad(Texture2D tex, Vector3 a, Vector3 b, Vector3 c, Vector3 d, RColor ca, RColor cb, RColor cc, RColor cd)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(sprites.White.Id);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Quads);
-        V(a, ca); V(b, cb); V(c, cc); V(d, cd);
+        V(a, ca, 0, 0); V(b, cb, 1, 0); V(c, cc, 1, 1); V(d, cd, 0, 1);
         Rlgl.End();
         Rlgl.SetTexture(0);
 
-        static void V(Vector3 p, RColor col)
+        static void V(Vector3 p, RColor col, float u, float v)
         {
             Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-            Rlgl.TexCoord2f(0.5f, 0.5f);
+            Rlgl.TexCoord2f(u, v);
             Rlgl.Vertex3f(p.X, p.Y, p.Z);
         }
     }
@@ -213,22 +214,25 @@ public sealed class WorldRenderer
     {
         var pts = state.Points;
         if (!t.Enabled || pts.Count < 2 || t.Seconds <= 0) return;
+        // One edge offset per point, across the path and facing the camera, so neighbouring
+        // segments share their edges and the ribbon has no seams.
+        Span<Vector3> offsets = pts.Count <= 256 ? stackalloc Vector3[pts.Count] : new Vector3[pts.Count];
+        for (int i = 0; i < pts.Count; i++)
+        {
+            var along = pts[Math.Min(i + 1, pts.Count - 1)].P - pts[Math.Max(i - 1, 0)].P;
+            var side = Vector3.Cross(along, camFwd);
+            float age = Math.Clamp(1f - (float)((now - pts[i].T) / t.Seconds), 0f, 1f);
+            offsets[i] = side.LengthSquared() < 1e-12f ? Vector3.Zero : Vector3.Normalize(side) * (t.Width * 0.5f * age);
+        }
         for (int i = 0; i + 1 < pts.Count; i++)
         {
             var (p0, t0) = pts[i];
             var (p1, t1) = pts[i + 1];
-            var dir = p1 - p0;
-            if (dir.LengthSquared() < 1e-12f) continue;
-            var side = Vector3.Cross(Vector3.Normalize(dir), camFwd);
-            if (side.LengthSquared() < 1e-8f) continue;
-            side = Vector3.Normalize(side);
-            float f0 = 1f - (float)((now - t0) / t.Seconds), f1 = 1f - (float)((now - t1) / t.Seconds);
-            f0 = Math.Clamp(f0, 0, 1); f1 = Math.Clamp(f1, 0, 1);
-            var s0 = side * (t.Width * 0.5f * f0);
-            var s1 = side * (t.Width * 0.5f * f1);
+            float f0 = Math.Clamp(1f - (float)((now - t0) / t.Seconds), 0f, 1f);
+            float f1 = Math.Clamp(1f - (float)((now - t1) / t.Seconds), 0f, 1f);
             var c0 = t.Color.ToRaylib(1f, f0);
             var c1 = t.Color.ToRaylib(1f, f1);
-            Quad(p0 - s0, p0 + s0, p1 + s1, p1 - s1, c0, c0, c1, c1);
+            Quad(sprites.White, p0 - offsets[i], p0 + offsets[i], p1 + offsets[i + 1], p1 - offsets[i + 1], c0, c0, c1, c1);
         }
     }
 
@@ -288,6 +292,7 @@ public sealed class WorldRenderer
         if (t < 0) return;
         // Particles fall down the screen whichever way the camera looks.
         var gravity = -up * (effect.Speed * 1.2f);
+        var dot = sprites.Get(Sprites.Circle);
         foreach (var q in b.Particles)
         {
             if (t >= q.Life) continue;
@@ -295,7 +300,7 @@ public sealed class WorldRenderer
             var p = b.Origin + q.Velocity * t + gravity * (0.5f * t * t);
             float s = q.Size * (0.4f + 0.6f * f) * 0.5f;
             var c = effect.Color.ToRaylib(q.Brightness, f);
-            Quad(p - right * s - up * s, p + right * s - up * s, p + right * s + up * s, p - right * s + up * s, c, c, c, c);
+            Quad(dot, p - right * s + up * s, p + right * s + up * s, p + right * s - up * s, p - right * s - up * s, c, c, c, c);
         }
     }
 

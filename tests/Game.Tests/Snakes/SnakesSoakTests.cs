@@ -1,4 +1,5 @@
 using DiceYard.Snakes;
+using Game.Soak;
 using Engine.Maths;
 using Engine.Physics;
 
@@ -50,5 +51,15 @@ public class SnakesSoakTests
 
         Assert.Single(tokens, k => k.Square == 100);
         Assert.Equal(game.Winner, t.Prefs.GetInt("owin1"));
+    }
+
+    [Theory]
+    [InlineData(2, 111)]
+    [InlineData(3, 222)]
+    [InlineData(4, 333)]
+    public void A_game_against_the_computer_keeps_the_board_consistent_every_frame_to_its_end(int plyr, int seed)
+    {
+        int frames = SoakGames.Play(new SoakGame(SoakBoard.Snakes, plyr, Mode: 1, seed));
+        Assert.True(frames > 100, $"a whole game took only {frames} frames");
     }
 }

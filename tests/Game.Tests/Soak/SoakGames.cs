@@ -1,0 +1,239 @@
+using DiceYard.Board;
+using DiceYard.Ludo;
+using DiceYard.Scenes;
+using DiceYard.Snakes;
+using Engine.Diagnostics;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.Testing;
+
+namespace Game.Soak;
+
+/// <summary>The boards a soak game can be played on.</summary>
+public enum SoakBoard { Race, Snakes, Ludo }
+
+/// <summary>
+/// One seeded soak game: the board, "plyr", and the board's mode ("ai" for the race board and
+/// snakes, "qm" for Ludo). The seed drives both the app's randomness and the player's picks.
+/// </summary>
+public readonly record struct SoakGame(SoakBoard Board, int Plyr, int Mode, int Seed)
+{
+    public string ModeKey => Board == SoakBoard.Ludo ? "qm" : "ai";
+
+    public string BoardName => Board switch
+    {
+        SoakBoard.Race => "race",
+        SoakBoard.Snakes => "snakes",
+        _ => "ludo",
+    };
+
+    public override string ToString() => $"{BoardName} plyr {Plyr} {ModeKey} {Mode} seed {Seed}";
+}
+
+/// <summary>A broken board invariant, or a game that did not end within its frame limit.</summary>
+public sealed class SoakFailure(string message) : Exception(message);
+
+/// <summary>
+/// Plays whole seeded games headlessly and checks each board's invariants after every frame.
+/// Shared by the tests, which play a few games, and by the soak program, which plays thousands.
+/// Every hook error fails the game through the harness; errors written to the log fail it at its end.
+/// </summary>
+public static class SoakGames
+{
+    /// <summary>Frame limits well above the longest games seen, so that only a stall reaches them.</summary>
+    public static int FrameLimit(SoakBoard board) => board switch
+    {
+        SoakBoard.Race => 150_000,
+        SoakBoard.Snakes => 60_000,
+        _ => 400_000,
+    };
+
+    /// <summary>Plays the game to its result scene or panel and returns the frames it took; throws on a failure.</summary>
+    public static int Play(SoakGame game, int? frameLimit = null)
+    {
+        int limit = frameLimit ?? FrameLimit(game.Board);
+        var (t, frames) = game.Board switch
+        {
+            SoakBoard.Race => Race(game, limit),
+            SoakBoard.Snakes => Snakes(game, limit),
+            _ => Ludo(game, limit),
+        };
+        var errors = t.LogLines.At(LogLevel.Error);
+        if (errors.Count > 0) throw new SoakFailure($"errors logged: {string.Join(" | ", errors.Take(5))}");
+        return frames;
+    }
+
+    private static Dictionary<string, object> Prefs(SoakGame g) =>
+        new() { ["plyr"] = g.Plyr, [g.ModeKey] = g.Mode, ["owin1"] = 0, ["owin2"] = 0, ["owin3"] = 0 };
+
+    // ------------------------------------------------------------------ race board, scene "6"
+
+    /// <summary>
+    /// Every colour in play on auto-roll; whenever a colour played by hand (all of them with "ai"
+    /// 0, blue alone with "ai" 1) has to choose, a random offered token is tapped. After every
+    /// frame: exactly one dice active, the turn passed along the cycle to an unfinished colour,
+    /// every token on a square of its path, and no colour losing a token from home.
+    /// </summary>
+    private static (TestApp, int) Race(SoakGame g, int limit)
+    {
+        var t = TestApp.Start(GameScenes.All, RaceScenes.Scene, seed: g.Seed, prefs: Prefs(g));
+        var pick = new Random(g.Seed);
+        var tokens = RaceColour.All.Select(c => Enumerable.Range(0, 4).Select(i => t.Get<RaceToken>(RaceScenes.TokenName(c, i))).ToArray()).ToArray();
+        var dice = RaceColour.All.Select(c => t.FindAny(RaceScenes.DiceName(c))).ToArray();
+        var home = new int[4];
+        foreach (var c in RaceColour.All.Where(c => !c.ParkedWith(g.Plyr)))
+            if (t.TryFind(RaceScenes.AutoButtonName(c)) is not null) t.Click(RaceScenes.AutoButtonName(c));
+
+        RaceColour? previous = null;
+        for (int frame = 0; frame < limit; frame++)
+        {
+            if (t.Scene != RaceScenes.Scene) return Ended(t, g, "win", frame);
+            RaceColour? onTurn = null;
+            int active = 0;
+            for (int k = 0; k < 4; k++)
+                if (dice[k].ActiveInHierarchy) { active++; onTurn = RaceColour.All[k]; }
+            if (active != 1) throw Broken(t, $"{active} dice active");
+            if (previous is not null && onTurn != previous)
+            {
+                var expected = previous.Next.FirstOrDefault(n => tokens[(int)n].Sum(k => k.cwaypt) != RacePath.FinishedSum);
+                if (RaceColour.Of(expected) != onTurn) throw Broken(t, $"the turn went from {previous.Name} to {onTurn!.Name}");
+            }
+            previous = onTurn;
+
+            var own = tokens[(int)onTurn!.Side];
+            if (Rolled(onTurn) && (g.Mode == 0 || onTurn == RaceColour.Blue) && !own.Any(k => k.amichose))
+            {
+                var offered = own.Where(k => k.Box.Enabled && k.cwaypt != RacePath.Home).ToList();
+                // Tokens stacked on one square share a spot: the tap takes the nearest of them.
+                if (offered.Count > 0) t.Tap(offered[pick.Next(offered.Count)].Name);
+                else t.Step();
+            }
+            else
+            {
+                t.Step();
+            }
+            if (t.Scene != RaceScenes.Scene) return Ended(t, g, "win", frame + 1);
+
+            for (int c = 0; c < 4; c++)
+            {
+                int atHome = 0;
+                foreach (var k in tokens[c])
+                {
+                    if (k.cwaypt < 0 || k.cwaypt >= k.gg.Count) throw Broken(t, $"{k.Name} is off its path on square {k.cwaypt}");
+                    if (k.cwaypt == RacePath.Home && !k.amichose) atHome++;
+                }
+                if (atHome < home[c]) throw Broken(t, $"{RaceColour.All[c].Name} lost a token from home");
+                home[c] = atHome;
+            }
+        }
+        throw Stalled(t, limit);
+    }
+
+    private static bool Rolled(RaceColour c) => c.Side switch
+    {
+        RaceSide.Blue => bdice4.diceroll,
+        RaceSide.Red => DiceYard.RaceAi.rdice4.diceroll,
+        RaceSide.Green => DiceYard.RaceAi.gdice4.diceroll,
+        _ => DiceYard.RaceAi.ydice4.diceroll,
+    };
+
+    // ------------------------------------------------------------------ snakes and ladders, scene "s"
+
+    /// <summary>
+    /// The dice tapped whenever a colour played by hand waits for its roll. After every frame:
+    /// every token on a square 0..100, at most one token moving, at most one token listening for
+    /// ladders, and a resting token on its own spot of its square.
+    /// </summary>
+    private static (TestApp, int) Snakes(SoakGame g, int limit)
+    {
+        var t = TestApp.Start(GameScenes.All, "s", seed: g.Seed, prefs: Prefs(g));
+        var game = t.Get<SnakesGame>("SnakesGame");
+        var tokens = SnakesColours.Seats.Take(SnakesRules.PlayerCount(g.Plyr)).Select(c => t.Get<SnakesToken>($"{c.Name}Token")).ToArray();
+        var colliders = tokens.Select(k => k.GameObject.Require<BoxCollider>()).ToArray();
+        for (int frame = 0; frame < limit; frame++)
+        {
+            if (game.Phase == SnakesPhase.Won && t.TryFind("swinr") is not null) return (t, frame);
+            if (game.Phase == SnakesPhase.WaitingForRoll && !game.IsComputer(game.Seat))
+            {
+                if (!t.Tap("Dice")) throw Broken(t, "the tap did not reach the dice");
+            }
+            else
+            {
+                t.Step();
+            }
+            if (t.Scene != "s") throw Broken(t, $"scene \"{t.Scene}\" loaded during the game");
+
+            int busy = 0, listening = 0;
+            foreach (var k in tokens)
+            {
+                if (k.Square is < 0 or > SnakesTable.Last) throw Broken(t, $"{k.Name} is off the board on square {k.Square}");
+                if (k.Busy) busy++;
+                else if (!MathX.SamePosition(SnakesBoard.Spot(k.Square, k.Seat), k.Transform.Position))
+                    throw Broken(t, $"{k.Name} rests off its spot on square {k.Square}");
+            }
+            foreach (var c in colliders) if (c.Enabled) listening++;
+            if (busy > 1) throw Broken(t, $"{busy} tokens move at once");
+            if (listening > 1) throw Broken(t, $"{listening} tokens listen for ladders at once");
+        }
+        throw Stalled(t, limit);
+    }
+
+    // ------------------------------------------------------------------ single-dice Ludo, scene "ludo"
+
+    /// <summary>
+    /// Every colour on auto-roll, and a random tappable token tapped whenever the rules offer a
+    /// choice. After every frame: the one dice on the seat of a colour in play, every token on an
+    /// entry of its path, and no colour losing a token that rests at home.
+    /// </summary>
+    private static (TestApp, int) Ludo(SoakGame g, int limit)
+    {
+        var t = TestApp.Start(GameScenes.All, "ludo", seed: g.Seed, prefs: Prefs(g));
+        t.Step();
+        var dice = t.Get<sbd1>("dice");
+        var tokens = LudoColour.All.Select(c => Enumerable.Range(1, 4).Select(i => t.Get<LudoToken>($"{c.Name}{i}")).ToArray()).ToArray();
+        var inPlay = LudoColour.All.Where(c => !c.ParkedWith(g.Plyr)).ToArray();
+        var pick = new Random(g.Seed);
+        var home = new int[4];
+        foreach (var c in LudoColour.All)
+            if (!dice.AutoRoll(c.Side)) t.Click(c.Name + " auto");
+
+        for (int frame = 0; frame < limit; frame++)
+        {
+            if (t.Scene != "ludo") return Ended(t, g, "ludowin", frame);
+            var onTurn = dice.OnTurn;
+            if (onTurn is null || Array.IndexOf(inPlay, onTurn) < 0) throw Broken(t, $"the dice stands on the seat of {onTurn?.Name ?? "no colour"}");
+
+            var offer = dice.Ready ? [] : tokens[(int)onTurn.Side].Where(k => k.Box.Enabled && LudoToken.Marker(k.GameObject).ActiveSelf).ToArray();
+            // Tokens stacked on one square share a spot: the tap goes to the one the ray meets first.
+            if (offer.Length > 0) t.Tap(offer[pick.Next(offer.Length)].Name);
+            else t.Step();
+            if (t.Scene != "ludo") return Ended(t, g, "ludowin", frame + 1);
+
+            for (int c = 0; c < 4; c++)
+            {
+                int atHome = 0;
+                foreach (var k in tokens[c])
+                {
+                    if (k.cwaypt >= k.gg.Count) throw Broken(t, $"{k.Name} is off its path on entry {k.cwaypt}");
+                    // A move that overshoots passes the home square and turns back: only a resting token counts.
+                    if (k.cwaypt == LudoPath.Home && !k.amichose) atHome++;
+                }
+                if (atHome < home[c]) throw Broken(t, $"{LudoColour.All[c].Name} lost a token from home");
+                home[c] = atHome;
+            }
+        }
+        throw Stalled(t, limit);
+    }
+
+    // ------------------------------------------------------------------ outcomes
+
+    private static (TestApp, int) Ended(TestApp t, SoakGame g, string result, int frames)
+    {
+        if (t.Scene != result) throw new SoakFailure($"scene \"{t.Scene}\" loaded instead of \"{result}\" after {frames} frames");
+        return (t, frames);
+    }
+
+    private static SoakFailure Broken(TestApp t, string what) => new($"{what} at frame {t.Frame}");
+
+    private static SoakFailure Stalled(TestApp t, int limit) => new($"no result within {limit} frames (scene \"{t.Scene}\")");
+}

@@ -204,7 +204,8 @@ public static class ShellScenes
         Button(b, "TermsInApp", "View in app", card, 210, 100, 380, 110, Palette.Slate, host.Open, 44);
 
         var tick = b.Object("termstogl", card).At(-300, -60).With<UiToggle>(t => t.Size = new Vector2(90, 90));
-        Text(b, "TermsTickLabel", card, 40, -60, "I accept the terms of use", 44, Palette.Ink);
+        // Left-aligned so the label starts right beside its box.
+        Text(b, "TermsTickLabel", card, 116, -60, "I accept the terms of use", 44, Palette.Ink).Require<UiText>().Align = TextAlign.Left;
 
         // The accept button's parent goes away with the panel once the terms are accepted.
         var footer = b.Object("TermsFooter", card).At(0, -240);
@@ -264,7 +265,7 @@ public static class ShellScenes
         // A dark disc: all four colours read well on it.
         var medal = b.Object("Medal").At(0, 0.6f, 0).Scale(2.6f).With<SpriteRenderer>(s => { s.Sprite = Sprites.Circle; s.Tint = Palette.Card; });
 
-        Text(b, "ResultTitle", null, 540, Top - 130, "Game over", 100, Palette.Gold);
+        Text(b, "ResultTitle", null, 540, Top - 100, "Game over", 100, Palette.Gold);
         var cup = Image(b, "wincup", null, 540, 1450, 300, 300, Palette.Muted, Sprites.Crown);
         cup.Require<UiImage>().RaycastTarget = false;
         var number = Text(b, "txt1", null, 540, 1100, "?", 120, Palette.Muted);
@@ -292,8 +293,11 @@ public static class ShellScenes
         Text(b, "PlaceholderTitle", null, 540, 1300, title, 100, Palette.Gold);
         Text(b, "PlaceholderBody", null, 540, 1150, "Not available in this version.", 48, Palette.Ink);
         var back = Button(b, "BackToMenu", "Back to menu", null, 540, 700, 640, 130, Palette.Blue, null, 56);
-        var ru = AreYouSure(b).Require<rusure>();
+        var pause = AreYouSure(b);
+        var ru = pause.Require<rusure>();
         back.Require<UiButton>().Click.Bind(ru.mainmenu);
+        // Nothing to pause here: the big button is the way back, so the corner one would only repeat it.
+        pause.Transform.GetChild(1).GameObject.SetActive(false);
     }
 
     // ------------------------------------------------------------------ shared pieces

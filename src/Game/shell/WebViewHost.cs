@@ -35,11 +35,11 @@ public sealed class WebViewHost : Behaviour
             i.Color = new Color(0.16f, 0.2f, 0.3f);
             i.CornerRadius = 0;
         });
-        scenes.Create("WebViewAddress", parent: bar.Transform).At(-90, 0).Add<UiText>().With(t =>
+        scenes.Create("WebViewAddress", parent: bar.Transform).At(-80, 0).Add<UiText>().With(t =>
         {
             t.Value = Url;
             t.FontSize = 40;
-            t.Size = new Vector2(860, 100);
+            t.Size = new Vector2(820, 100);
             t.Align = TextAlign.Left;
         });
 

@@ -104,6 +104,28 @@ public class AdTests
     }
 
     [Fact]
+    public void The_one_manager_made_by_the_splash_is_the_only_one_through_every_scene_of_the_game()
+    {
+        var scenes = DiceYard.Scenes.GameScenes.All;
+        var t = TestApp.Start(scenes, DiceYard.Scenes.GameScenes.First, prefs: new Dictionary<string, object>
+        {
+            ["terms"] = 1, ["plyr"] = 2, ["ai"] = 0, ["qm"] = 0,
+        });
+        t.UntilScene("menu");
+        var manager = t.Get<admanager>("AdManager");
+        var banner = manager.bannerUp;
+        foreach (var name in scenes.Names.Where(n => n != DiceYard.Scenes.GameScenes.First))
+        {
+            t.App.Scenes.Load(name);
+            t.Step(3);
+            Assert.Equal(name, t.Scene);
+            Assert.Same(manager, Assert.Single(t.App.Objects, o => !o.IsDestroyed && o.Get<admanager>() is not null).Get<admanager>());
+            Assert.Same(manager, admanager.For(t.App));
+            Assert.Same(banner, manager.bannerUp);
+        }
+    }
+
+    [Fact]
     public void Quitting_takes_the_banner_and_the_interstitial_down()
     {
         var t = FromSplash();

@@ -31,6 +31,7 @@ public class LoadingPanelTests
         var seen = new List<string> { text.Value };
         var fills = new List<float> { bar.FillAmount };
         var dieA = t.FindAny("LoadingDieA");
+        var dieB = t.FindAny("LoadingDieB");
         var swaps = 0;
         bool wasA = dieA.ActiveSelf;
 
@@ -40,6 +41,8 @@ public class LoadingPanelTests
             t.Step();
             if (text.Value != seen[^1]) { seen.Add(text.Value); fills.Add(bar.FillAmount); }
             if (dieA.ActiveSelf != wasA) { swaps++; wasA = dieA.ActiveSelf; }
+            // The two pictures take turns: always exactly one of them is up.
+            Assert.NotEqual(dieA.ActiveSelf, dieB.ActiveSelf);
         }
 
         var expected = Enumerable.Range(1, stepsTaken).Select(k => $"{k * step} %").ToList();
@@ -54,6 +57,23 @@ public class LoadingPanelTests
         Assert.Equal("menu", t.Scene);
         t.Step();
         Assert.Equal("6", t.Scene);
+    }
+
+    [Fact]
+    public void The_longest_waits_are_allowed_a_step_of_0_08_s_ends_on_the_fifth_frame_and_the_rest_lasts_3_5_s()
+    {
+        // Scripted draws at the top of every range: five frames a step, then 210 frames at "100 %".
+        var r = new ScriptedRandom();
+        for (int i = 0; i < 20; i++) r.Enqueue(5, (double)0.08f);
+        r.Enqueue(3.5);
+        var t = ShellFixture.Menu(random: r);
+        t.Click("Cfplyr");
+        t.Step(20 * 5);
+        Assert.Equal("100 %", t.Label("LoadingPercent"));
+        Assert.Equal(0, r.Remaining);
+        int rest = t.UntilScene("6", 300);
+        // 3.5 s is a whole number of frames; the sum of frame times may land either side of it.
+        Assert.InRange(rest, 210, 212);
     }
 
     [Fact]

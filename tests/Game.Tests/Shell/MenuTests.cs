@@ -68,6 +68,24 @@ public class MenuTests
         Assert.Equal(40 + 91, t.UntilScene(scene));
     }
 
+    [Theory]
+    [InlineData(nameof(selectlvl.Reloadra), "6")]
+    [InlineData(nameof(selectlvl.homera), "menu")]
+    public void Replay_and_home_of_the_menu_script_go_through_the_loading_panel_and_write_nothing(string op, string scene)
+    {
+        var t = ShellFixture.Menu(new() { ["plyr"] = 3, ["ai"] = 1, ["qm"] = 2 });
+        string[] keys = ["plyr", "ai", "qm", "owin1", "owin2", "owin3", "terms"];
+        var before = keys.Select(t.Prefs.GetInt).ToList();
+        // Other scenes may carry the menu script for these two; the menu itself binds neither.
+        var menu = t.Get<selectlvl>("Menu");
+        typeof(selectlvl).GetMethod(op)!.Invoke(menu, null);
+        Assert.True(t.Shown("loadingPanl"));
+        // "menu" loads the menu again: the old one goes when the new scene comes.
+        t.StepUntil(() => menu.GameObject.IsDestroyed, 400);
+        Assert.Equal(scene, t.Scene);
+        Assert.Equal(before, keys.Select(t.Prefs.GetInt));
+    }
+
     [Fact]
     public void The_table_names_every_race_and_snakes_operation_once()
     {

@@ -341,7 +341,13 @@ public static class ShellScenes
         Button(b, "RuSureRestart", "Restart game", card, 0, -10, 600, 120, Palette.Slate, ru.reloadCurrentGame, 52);
         Button(b, "RuSureMenu", "Main menu", card, 0, -150, 600, 120, Palette.Danger, ru.mainmenu, 52);
         panel.SetActive(false);
-        Button(b, "RuSurePause", "Menu", root, -540 + 110, Top - 960 - 70, 180, 90, Palette.Slate, ru.showrusure, 40);
+        // The pause button draws over the panel's shade (it comes after it among the children), so
+        // it stays usable there and, like the back key, closes the panel it opened.
+        Button(b, "RuSurePause", "Menu", root, -540 + 110, Top - 960 - 70, 180, 90, Palette.Slate, () =>
+        {
+            if (panel.ActiveSelf) ru.hideRuSure();
+            else ru.showrusure();
+        }, 40);
         LoadingPanel(b, root, "RuSureLoading");
         return root;
     }

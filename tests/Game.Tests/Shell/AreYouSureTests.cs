@@ -35,6 +35,11 @@ public class AreYouSureTests
         Assert.True(t.Shown("RuSurePanel"));
         t.Click("RuSureResume");
         Assert.False(t.Shown("RuSurePanel"));
+
+        // The pause button stays lit above the panel's shade; pressed again it closes the panel.
+        t.Click("RuSurePause");
+        t.Click("RuSurePause");
+        Assert.False(t.Shown("RuSurePanel"));
     }
 
     [Theory]

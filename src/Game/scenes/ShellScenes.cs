@@ -85,7 +85,7 @@ public static class ShellScenes
             ("Standard", [Ludo("7", "2 players"), Ludo("8", "3 players"), Ludo("9", "4 players")]),
         ]);
 
-        var staked = Button(b, "onlinera", "Staked match  ·  win double your coins", null, 540, top - 75, 1000, 110, Palette.GoldDeep, sel.onlinera, 46);
+        var staked = Button(b, "onlinera", "Staked match  ·  not in this version", null, 540, top - 75, 1000, 110, Palette.GoldDeep, sel.onlinera, 46);
         var coin = Image(b, "StakedCoin", staked, -440, 0, 70, 70, Palette.Gold, Sprites.Coin);
         coin.Require<UiImage>().RaycastTarget = false;
         coin.With<sca>(p => { p.ini = Vector3.One; p.last = new Vector3(1.15f, 1.15f, 1); });
@@ -157,11 +157,11 @@ public static class ShellScenes
             "",
             "Ludo: one dice for everyone. Land on a rival",
             "to send it home; safe squares protect you.",
+            "First home: the first token home wins.",
             "",
             "Snakes & Ladders: ladders lift, snakes bite.",
             "",
-            "Staked match: stake coins, beat the computer",
-            "and win double your stake.",
+            "Staked match: not part of this version.",
             "",
             "In a game, Esc opens the pause menu.",
         ];

@@ -258,8 +258,8 @@ public static class ShellScenes
         {
             var c = colours[i];
             b.Object(names[i], fireworks, active: false).Scale(2.2f)
-                .With<SpriteRenderer>(s => { s.Sprite = Sprites.Burst; s.Tint = c; s.SortOrder = -1; })
-                .With<ParticleEffect>(p => { p.Color = c; p.Count = 60; })
+                .With<SpriteRenderer>(s => { s.Sprite = Sprites.Burst; s.Tint = c.WithAlpha(0.55f); s.SortOrder = -1; })
+                .With<ParticleEffect>(p => { p.Color = c.WithAlpha(0.7f); p.Count = 60; })
                 .With<AudioSource>(a => a.Clip = ShellSounds.Pop);
         }
         // A dark disc: all four colours read well on it.

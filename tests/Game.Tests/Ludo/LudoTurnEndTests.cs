@@ -20,8 +20,9 @@ public sealed class LudoTurnEndTests
     public void A_token_that_reaches_home_exactly_stops_there_and_its_colour_rolls_again(int from, int roll)
     {
         var h = LudoHarness.Start(plyr: 4);
-        h.Place(Blue, from, 20, 0, 0);
+        h.Place(Blue, from, 52, 0, 0);
         var runner = h.Token(Blue, 0);
+        var second = h.Token(Blue, 1);
         h.T.Step();
 
         h.Roll(roll);
@@ -42,10 +43,16 @@ public sealed class LudoTurnEndTests
             Assert.All(LudoColour.All.SelectMany(h.Tokens), t => Assert.True(t.Box.Enabled));
         }
 
-        // The next roll goes to the other tokens; the home token never moves again.
+        // The next roll goes to the other tokens; the home token never moves again. A second token
+        // home plays the effect and the clip for itself.
         h.Roll(1);
-        Assert.True(h.Token(Blue, 1).amichose);
+        Assert.True(second.amichose);
         Assert.False(runner.amichose);
+        h.T.StepUntil(() => !second.amichose, 300);
+        h.T.Step();
+        Assert.Equal(53, second.cwaypt);
+        Assert.Equal(2, h.Board.bps!.PlayCount);
+        Assert.Equal(2, h.T.Audio.Count("ludo-win"));
     }
 
     [Fact]

@@ -255,9 +255,11 @@ public static class LudoScenes
         b.Object("cap", first).At(0, 0, -0.3f).Scale(0.46f)
             .With<MeshRenderer>(m => { m.Mesh = MeshKind.Sphere; m.Tint = Light(c.Display, 0.45f); });
 
+        // The second model is a flat piece drawn in front of the whole first model (the cap reaches
+        // z = -0.53), so that showing it covers the first.
         var second = b.Object("model 2", models, active: false);
-        Quad(b, "piece", second, new Vector3(0, 0, -0.45f), 1.1f, 1.1f, c.Display, Sprites.Token);
-        Quad(b, "piece star", second, new Vector3(0, 0, -0.5f), 0.45f, 0.45f, Color.White, Sprites.Star);
+        Quad(b, "piece", second, new Vector3(0, 0, -0.6f), 1.1f, 1.1f, c.Display, Sprites.Token);
+        Quad(b, "piece star", second, new Vector3(0, 0, -0.65f), 0.45f, 0.45f, Color.White, Sprites.Star);
         return token;
     }
 

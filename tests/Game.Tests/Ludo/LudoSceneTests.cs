@@ -346,6 +346,38 @@ public sealed class LudoSceneTests
     }
 
     [Fact]
+    public void A_shown_second_model_stands_wholly_in_front_of_the_first()
+    {
+        var h = LudoHarness.Start(plyr: 4);
+        h.T.Click("change pawns");
+        h.T.Step();
+
+        // Nearest and farthest depth (the camera looks along +z) of the unit shapes drawn under a model.
+        static IEnumerable<float> Depths(Engine.Core.Transform t)
+        {
+            if (t.GameObject.Get<MeshRenderer>() is { } m)
+            {
+                float[] zs = m.Mesh is MeshKind.Quad ? [0f] : [-0.5f, 0.5f];
+                foreach (float x in new[] { -0.5f, 0.5f })
+                    foreach (float y in new[] { -0.5f, 0.5f })
+                        foreach (float z in zs)
+                            yield return Vector3.Transform(new Vector3(x, y, z), t.WorldMatrix).Z;
+            }
+            for (int i = 0; i < t.ChildCount; i++)
+                foreach (var d in Depths(t.GetChild(i))) yield return d;
+        }
+
+        foreach (var t in LudoColour.All.SelectMany(h.Tokens))
+        {
+            var second = LudoToken.SecondModel(t.GameObject);
+            Assert.True(second.ActiveInHierarchy);
+            float firstNearest = Depths(LudoToken.FirstModel(t.GameObject).Transform).Min();
+            float secondFarthest = Depths(second.Transform).Max();
+            Assert.True(secondFarthest < firstNearest, $"{t.Name}: the first model reaches {firstNearest}, the second lies as far as {secondFarthest}");
+        }
+    }
+
+    [Fact]
     public void A_tap_on_a_token_while_the_dice_waits_to_be_rolled_does_nothing()
     {
         var h = LudoHarness.Start(plyr: 2);

@@ -67,6 +67,9 @@ public sealed class sbd1 : Behaviour
 
     private IEnumerable<GameObject> AllTokens => b.Concat(r).Concat(g).Concat(y);
 
+    /// <summary>True while the dice is ready to be rolled.</summary>
+    public bool Ready => col.Enabled;
+
     /// <summary>The colour whose seat the dice stands on, or null when it stands on none.</summary>
     public LudoColour? OnTurn
     {

@@ -97,7 +97,7 @@ internal static class Coordinator
     public static int Run(Options o)
     {
         Console.WriteLine($"{o.Workers} workers, {o.Games} games per board and mode, seeds from {o.Seed}, plyr {(o.Plyr?.ToString(CultureInfo.InvariantCulture) ?? "2/3/4 by seed")}");
-        Console.WriteLine($"{"board",-8} {"mode",-5} {"games",7} {"failures",8} {"games/s",8} {"frames/game",11} {"µs/frame/core",13} {"seconds",8}");
+        Console.WriteLine($"{"board",-8} {"mode",-5} {"games",7} {"failures",8} {"games/s",8} {"frames/game",11} {"max frames",10} {"µs/frame/core",13} {"seconds",8}");
         var failures = new List<string>();
         foreach (var board in o.Boards)
         {
@@ -144,7 +144,7 @@ internal static class Coordinator
         }
 
         int games = 0, failed = 0;
-        long frames = 0;
+        long frames = 0, longest = 0;
         foreach (var (process, from, count, lines) in runs)
         {
             process.WaitForExit();
@@ -158,6 +158,7 @@ internal static class Coordinator
                 if (parts[0] == "ok" && long.TryParse(parts[2], CultureInfo.InvariantCulture, out long n))
                 {
                     frames += n;
+                    longest = Math.Max(longest, n);
                 }
                 else
                 {
@@ -177,6 +178,6 @@ internal static class Coordinator
         double perGame = passed > 0 ? (double)frames / passed : 0;
         double usPerFrame = frames > 0 ? seconds * workers * 1e6 / frames : 0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{board.ToString().ToLowerInvariant(),-8} {key + " " + mode,-5} {games,7} {failed,8} {games / seconds,8:0.0} {perGame,11:0} {usPerFrame,13:0.0} {seconds,8:0.0}"));
+            $"{board.ToString().ToLowerInvariant(),-8} {key + " " + mode,-5} {games,7} {failed,8} {games / seconds,8:0.0} {perGame,11:0} {longest,10} {usPerFrame,13:0.0} {seconds,8:0.0}"));
     }
 }

@@ -72,7 +72,8 @@ public static class SoakGames
     /// Every colour in play on auto-roll; whenever a colour played by hand (all of them with "ai"
     /// 0, blue alone with "ai" 1) has to choose, a random offered token is tapped. After every
     /// frame: exactly one dice active, the turn passed along the cycle to an unfinished colour,
-    /// every token on a square of its path, and no colour losing a token from home.
+    /// every token on a square of its path, at most one token chosen to move, and no colour
+    /// losing a token from home.
     /// </summary>
     private static (TestApp, int) Race(SoakGame g, int limit)
     {
@@ -114,17 +115,20 @@ public static class SoakGames
             }
             if (t.Scene != RaceScenes.Scene) return Ended(t, g, "win", frame + 1);
 
+            int movers = 0;
             for (int c = 0; c < 4; c++)
             {
                 int atHome = 0;
                 foreach (var k in tokens[c])
                 {
                     if (k.cwaypt < 0 || k.cwaypt >= k.gg.Count) throw Broken(t, $"{k.Name} is off its path on square {k.cwaypt}");
+                    if (k.amichose) movers++;
                     if (k.cwaypt == RacePath.Home && !k.amichose) atHome++;
                 }
                 if (atHome < home[c]) throw Broken(t, $"{RaceColour.All[c].Name} lost a token from home");
                 home[c] = atHome;
             }
+            if (movers > 1) throw Broken(t, $"{movers} tokens chosen to move at once");
         }
         throw Stalled(t, limit);
     }
@@ -183,7 +187,8 @@ public static class SoakGames
     /// <summary>
     /// Every colour on auto-roll, and a random tappable token tapped whenever the rules offer a
     /// choice. After every frame: the one dice on the seat of a colour in play, every token on an
-    /// entry of its path, and no colour losing a token that rests at home.
+    /// entry of its path, at most one token chosen to move, and no colour losing a token that
+    /// rests at home.
     /// </summary>
     private static (TestApp, int) Ludo(SoakGame g, int limit)
     {
@@ -209,18 +214,21 @@ public static class SoakGames
             else t.Step();
             if (t.Scene != "ludo") return Ended(t, g, "ludowin", frame + 1);
 
+            int movers = 0;
             for (int c = 0; c < 4; c++)
             {
                 int atHome = 0;
                 foreach (var k in tokens[c])
                 {
                     if (k.cwaypt >= k.gg.Count) throw Broken(t, $"{k.Name} is off its path on entry {k.cwaypt}");
+                    if (k.amichose) movers++;
                     // A move that overshoots passes the home square and turns back: only a resting token counts.
                     if (k.cwaypt == LudoPath.Home && !k.amichose) atHome++;
                 }
                 if (atHome < home[c]) throw Broken(t, $"{LudoColour.All[c].Name} lost a token from home");
                 home[c] = atHome;
             }
+            if (movers > 1) throw Broken(t, $"{movers} tokens chosen to move at once");
         }
         throw Stalled(t, limit);
     }

@@ -40,12 +40,15 @@ public sealed class SoakFailure(string message) : Exception(message);
 /// </summary>
 public static class SoakGames
 {
-    /// <summary>Frame limits well above the longest games seen, so that only a stall reaches them.</summary>
+    /// <summary>
+    /// Frame limits some three times the longest of 2,000 games of each mode (race about 96,000,
+    /// snakes 34,000, Ludo 34,000), so that only a stall reaches them.
+    /// </summary>
     public static int FrameLimit(SoakBoard board) => board switch
     {
-        SoakBoard.Race => 150_000,
-        SoakBoard.Snakes => 60_000,
-        _ => 400_000,
+        SoakBoard.Race => 300_000,
+        SoakBoard.Snakes => 100_000,
+        _ => 100_000,
     };
 
     /// <summary>Plays the game to its result scene or panel and returns the frames it took; throws on a failure.</summary>

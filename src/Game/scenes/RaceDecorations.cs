@@ -16,6 +16,9 @@ public static class RaceDecorations
     /// <summary>Just in front of the board's surface (z = 1), behind the pawns.</summary>
     private const float OnBoard = 0.9f;
 
+    /// <summary>Depths the dice mover gives a dice holder: on turn, and otherwise.</summary>
+    private const float BackDepth = 12f, ForwardDepth = BackDepth - RaceScenes.DiceForward;
+
     public static aroow Build(SceneBuilder b, GameObject[] dice, GameObject[] locks, GameObject blueToken, int players)
     {
         var inPlay = RaceColour.All.Where(c => !c.ParkedWith(players)).ToList();
@@ -54,15 +57,16 @@ public static class RaceDecorations
         {
             var d = dice[(int)c.Side];
             var p = d.Transform.Position;
-            var holder = b.Object($"{c.Name} dice holder").At(p.X, p.Y, 12f).With<dicepos>(m => m.dice = d);
+            var holder = b.Object($"{c.Name} dice holder").At(p.X, p.Y, BackDepth).With<dicepos>(m => m.dice = d);
             d.Transform.SetParent(holder.Transform, keepWorld: true);
         }
 
-        // Arrows beside each dice, pointing at it, shown while it is on turn.
+        // Arrows beside each dice, pointing at it, shown while it is on turn: they stand at the
+        // depth the dice comes forward to, so they point at the dice and not at the pad behind it.
         var arrows = new GameObject[4];
         foreach (var c in RaceColour.All)
         {
-            var p = dice[(int)c.Side].Transform.Position;
+            var p = dice[(int)c.Side].Transform.Position - new Vector3(0, 0, BackDepth - ForwardDepth);
             var (offset, turn) = c.Side switch
             {
                 RaceSide.Blue => (new Vector3(0.95f, 0, 0), 90f),
@@ -70,7 +74,7 @@ public static class RaceDecorations
                 _ => (new Vector3(0, 0.95f, 0), 180f),
             };
             arrows[(int)c.Side] = b.Object($"{c.Name} arrow", active: false)
-                .At(p.X + offset.X, p.Y + offset.Y, OnBoard - 0.5f).Euler(0, 0, turn).Scale(0.45f)
+                .At(p.X + offset.X, p.Y + offset.Y, p.Z).Euler(0, 0, turn).Scale(0.45f)
                 .With<SpriteRenderer>(s => { s.Sprite = Sprites.Arrow; s.Tint = c.Display; s.SortOrder = 3; });
         }
         b.Object("arrows").With<aroow>(out var arrowScript, a =>

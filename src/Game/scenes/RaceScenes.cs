@@ -34,14 +34,38 @@ public static class RaceScenes
     public static string AutoButtonName(RaceColour c) => c.Name + " auto";
     public static string LockName(RaceColour c) => c.Name + " lock";
 
-    /// <summary>Where each colour's dice waits, beside its own side of the board.</summary>
-    public static Vector3 DicePosition(RaceSide s) => s switch
+    /// <summary>Where the camera stands, looking up the board from below blue's side.</summary>
+    private static readonly Vector3 CameraAt = new(0, -4.45f, -13.1f);
+
+    /// <summary>How far the dice on turn comes towards the camera (its holder's depth 12 to 9).</summary>
+    public const float DiceForward = 3f;
+
+    /// <summary>Depth of a dice that is not on turn.</summary>
+    private const float DiceBackZ = 0.62f;
+
+    /// <summary>Each colour's pad beside its own side of the board, on the board's surface.</summary>
+    public static Vector3 PadPosition(RaceSide s) => s switch
     {
-        RaceSide.Blue => new(0, -3.5f, 0.62f),
-        RaceSide.Red => new(0, 3.5f, 0.62f),
-        RaceSide.Green => new(-3.3f, 0, 0.62f),
-        _ => new(3.3f, 0, 0.62f),
+        RaceSide.Blue => new(0, -3.5f, Surface + 0.01f),
+        RaceSide.Red => new(0, 3.5f, Surface + 0.01f),
+        RaceSide.Green => new(-3.3f, 0, Surface + 0.01f),
+        _ => new(3.3f, 0, Surface + 0.01f),
     };
+
+    /// <summary>
+    /// Where each colour's dice stands when it is not on turn. A dice is only seen on turn, brought
+    /// forward, and coming towards the camera spreads it out from the middle of the picture; so it
+    /// stands where the camera's line of sight through its pad reaches the forward depth, and the
+    /// dice on turn is seen right over its own pad, nearer and larger.
+    /// </summary>
+    public static Vector3 DicePosition(RaceSide s)
+    {
+        var pad = PadPosition(s);
+        float forwardZ = DiceBackZ - DiceForward;
+        float t = (forwardZ - CameraAt.Z) / (pad.Z - CameraAt.Z);
+        var onSight = CameraAt + (pad - CameraAt) * t;
+        return new Vector3(onSight.X, onSight.Y, DiceBackZ);
+    }
 
     /// <summary>A finished token's spot on the centre square, in its colour's quarter.</summary>
     public static Vector3 HomeSpot(RaceSide s, int i)
@@ -64,7 +88,7 @@ public static class RaceScenes
         bool computers = b.App.Prefs.GetInt("ai") == 1;
 
         var cam = b.MainCamera;
-        cam.Transform.LocalPosition = new Vector3(0, -4.45f, -13.1f);
+        cam.Transform.LocalPosition = CameraAt;
         cam.Transform.LocalRotation = MathX.Euler(-18f, 0, 0);
         cam.FovY = 54f;
         cam.Background = Palette.Night;
@@ -172,7 +196,7 @@ public static class RaceScenes
             d.y.AddRange(tokens[3]);
             dice[(int)c.Side] = o;
 
-            b.Object(c.Name + " dice pad").At(at.X, at.Y, Surface + 0.01f).Scale(0.95f)
+            b.Object(c.Name + " dice pad").At(PadPosition(c.Side)).Scale(0.95f)
                 .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Rounded; m.Tint = c.Display.WithAlpha(0.25f); })
                 .With<TurnGlow>(t => { t.dice = o; t.colour = c.Display; });
         }
@@ -241,8 +265,10 @@ public static class RaceScenes
     {
         b.Object("board").At(0, 0, Surface + 0.16f).Scale(5.8f, 5.8f, 0.24f)
             .With<MeshRenderer>(m => { m.Mesh = MeshKind.Cube; m.Tint = BoardWood; });
+        // A plain opaque quad: see-through pictures are drawn farthest first by their centres, and a
+        // see-through rim, centred on the board, would be drawn over the far rows of tiles.
         b.Object("board rim").At(0, 0, Surface + 0.035f).Scale(5.35f)
-            .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Rounded; m.Tint = Color.FromBytes(92, 70, 56); });
+            .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Tint = Color.FromBytes(92, 70, 56); });
         for (int y = -2; y <= 2; y++)
             for (int x = -2; x <= 2; x++)
             {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using DiceYard.Scenes;
+using Engine.Core;
+using Engine.Rendering;
 using Engine.Testing;
 
 namespace Game.Tests.Board;
@@ -41,6 +43,50 @@ public class RaceDecorationSceneTests
         var t = Board(players);
         var runners = new[] { "blue", "red", "green", "yellow" }.Where(c => t.TryFind(c + " runner") is not null);
         Assert.Equal(colours, runners);
+    }
+
+    /// <summary>
+    /// Every colour's dice, brought forward on its turn, stays whole on the canvas, and its arrow
+    /// stands beside it.
+    /// </summary>
+    [Theory]
+    [InlineData("blue")]
+    [InlineData("red")]
+    [InlineData("green")]
+    [InlineData("yellow")]
+    public void The_dice_on_turn_and_its_arrow_stay_on_the_canvas_side_by_side(string colour)
+    {
+        var t = Board(4);
+        t.Step();
+        foreach (var c in new[] { "blue", "red", "green", "yellow" })
+            t.FindAny(c + " dice").SetActive(c == colour);
+        t.Step();
+
+        var cam = t.App.MainCamera!;
+        var dice = t.Find(colour + " dice").Transform;
+        Assert.Equal(9f, t.Find(colour + " dice holder").Transform.Position.Z);
+        // The cube's corners at any rotation lie within this radius of its centre.
+        float radius = dice.LocalScale.X * MathF.Sqrt(3f) / 2f;
+        var centre = dice.Position;
+        foreach (var d in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY })
+        {
+            var p = cam.WorldToScreen(centre + d * radius);
+            Assert.InRange(p.X, 0f, Screen.Width);
+            Assert.InRange(p.Y, 0f, Screen.Height);
+        }
+
+        // Seen over its own pad, which lights up beside the colour's side.
+        var pad = cam.WorldToScreen(t.Find(colour + " dice pad").Transform.Position);
+        var seen = cam.WorldToScreen(centre);
+        Assert.True(Vector2.Distance(new Vector2(pad.X, pad.Y), new Vector2(seen.X, seen.Y)) < 30f, $"dice seen at {seen}, its pad at {pad}");
+
+        var arrow = t.Find(colour + " arrow").Transform.Position;
+        var onCanvas = cam.WorldToScreen(arrow);
+        Assert.InRange(onCanvas.X, 0f, Screen.Width);
+        Assert.InRange(onCanvas.Y, 0f, Screen.Height);
+        var dicePx = cam.WorldToScreen(centre);
+        float gap = Vector2.Distance(new Vector2(onCanvas.X, onCanvas.Y), new Vector2(dicePx.X, dicePx.Y));
+        Assert.InRange(gap, 60f, 220f);
     }
 
     [Fact]

@@ -196,6 +196,9 @@ public static class RaceScenes
             d.y.AddRange(tokens[3]);
             dice[(int)c.Side] = o;
 
+            // A pad only for a colour in play: a pad beside a parked colour's empty side would
+            // suggest a player who never gets a turn.
+            if (c.ParkedWith(players)) continue;
             b.Object(c.Name + " dice pad").At(PadPosition(c.Side)).Scale(0.95f)
                 .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Rounded; m.Tint = c.Display.WithAlpha(0.25f); })
                 .With<TurnGlow>(t => { t.dice = o; t.colour = c.Display; });

@@ -38,11 +38,13 @@ public class RaceDecorationSceneTests
     [InlineData(2, new[] { "blue", "red" })]
     [InlineData(3, new[] { "blue", "red", "green" })]
     [InlineData(4, new[] { "blue", "red", "green", "yellow" })]
-    public void Runners_stand_only_for_the_colours_in_play(int players, string[] colours)
+    public void Runners_and_dice_pads_stand_only_for_the_colours_in_play(int players, string[] colours)
     {
         var t = Board(players);
         var runners = new[] { "blue", "red", "green", "yellow" }.Where(c => t.TryFind(c + " runner") is not null);
         Assert.Equal(colours, runners);
+        var pads = new[] { "blue", "red", "green", "yellow" }.Where(c => t.TryFind(c + " dice pad") is not null);
+        Assert.Equal(colours, pads);
     }
 
     /// <summary>

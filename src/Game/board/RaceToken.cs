@@ -44,6 +44,8 @@ public abstract class RaceToken : Behaviour
     private Color headTint;
     private Camera? camera;
     private int labelShows = -1;
+    private bool labelPlaced, labelShared;
+    private Vector3 labelFor;
 
     // ------------------------------------------------------------------ what a colour states
 
@@ -399,8 +401,14 @@ public abstract class RaceToken : Behaviour
         // The board's camera never changes; finding it walks the whole scene.
         var cam = camera ??= App.MainCamera;
         if (cam is null) return;
-        var s = cam.WorldToScreen(Transform.Position);
+        // So the label moves only when its token does: most tokens rest for most frames.
+        var position = Transform.Position;
         bool shared = RacePath.IsSafe(cwaypt) && Transform.Parent is not null;
+        if (labelPlaced && position == labelFor && shared == labelShared) return;
+        labelPlaced = true;
+        labelFor = position;
+        labelShared = shared;
+        var s = cam.WorldToScreen(position);
         var at = new Vector2(s.X, s.Y) + Colour.LabelOffset(Screen.Width, Screen.Height, shared);
         ttxt.Transform.Position = new Vector3(at, 0);
     }

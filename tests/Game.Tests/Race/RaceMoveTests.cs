@@ -2,6 +2,8 @@ using DiceYard.Board;
 using DiceYard.Scenes;
 using Engine.Core;
 using Engine.Maths;
+using Engine.Rendering;
+using System.Numerics;
 
 namespace Game.Tests.Race;
 
@@ -96,5 +98,40 @@ public class RaceMoveTests
                 && RacePath.IsSafe(c.PathSquareAt(-2, 0)) && RacePath.IsSafe(c.PathSquareAt(2, 0)));
             Assert.Equal(-1, c.PathSquareAt(3, 0));
         }
+    }
+    /// <summary>A token's label shows its squares to go at its screen point, moved by the colour's offset, on every frame of a move.</summary>
+    [Fact]
+    public void A_label_follows_its_token_every_frame_with_the_larger_offset_only_on_a_shared_start_square()
+    {
+        var random = new ScriptedRandom([.. RaceHarness.Draws(3, 1, 1, 1), .. RaceHarness.Jitter(3)]);
+        var h = RaceHarness.Start(players: 4, random: random);
+        h.T.Step();
+        var b0 = h.Token(RaceColour.Blue, 0);
+        var cam = h.T.App.MainCamera!;
+
+        void Check(bool shared)
+        {
+            var s = cam.WorldToScreen(b0.Transform.Position);
+            var want = new Vector2(s.X, s.Y) + RaceColour.Blue.LabelOffset(Screen.Width, Screen.Height, shared);
+            var at = b0.ttxt!.Transform.Position;
+            Assert.Equal(want.X, at.X, 3);
+            Assert.Equal(want.Y, at.Y, 3);
+            Assert.Equal((RacePath.Home - b0.cwaypt).ToString(), b0.ttxt.Value);
+        }
+
+        Check(shared: true);
+        h.T.Tap(RaceScenes.DiceName(RaceColour.Blue));
+        h.T.StepUntil(() => b0.amichose, 100);
+        int frames = 0;
+        while (b0.amichose)
+        {
+            h.T.Step();
+            Check(shared: false);
+            frames++;
+        }
+        Assert.True(frames > 3);
+        Assert.Equal(3, b0.cwaypt);
+        h.T.Step(5);
+        Check(shared: false);
     }
 }

@@ -84,8 +84,9 @@ public static class RaceDecorations
         });
 
         // Lock-vanish effects sit at each lock marker's spot on objects of their own: a hidden
-        // marker runs nothing, so the effect could not watch it from under it.
-        foreach (var c in RaceColour.All)
+        // marker runs nothing, so the effect could not watch it from under it. A parked colour's
+        // marker is hidden from the start, and its effect would play at once: it has none.
+        foreach (var c in inPlay)
         {
             var marker = locks[(int)c.Side];
             var at = marker.Transform.Position;

@@ -120,11 +120,12 @@ public static class RaceScenes
             }
 
         // Lock markers on the centre square's edges, one per colour, hidden at its first capture.
+        // A parked colour counts as having captured from the start, so its marker is never shown.
         var locks = new GameObject[4];
         foreach (var c in RaceColour.All)
         {
             var (sx, sy) = c.Start;
-            locks[(int)c.Side] = b.Object(LockName(c)).At(sx * 0.21f, sy * 0.21f, Surface - 0.02f).Scale(0.26f)
+            locks[(int)c.Side] = b.Object(LockName(c), active: !c.ParkedWith(players)).At(sx * 0.21f, sy * 0.21f, Surface - 0.02f).Scale(0.26f)
                 .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Lock; m.Tint = c.Display; });
         }
 
@@ -280,8 +281,12 @@ public static class RaceScenes
                 var tint = k == RacePath.Home ? HomeTile
                     : owner is not null ? Color.Lerp(owner.Display, Color.White, 0.35f)
                     : k >= 16 ? InnerTile : OuterTile;
+                // A plain solid square rather than a picture: it is drawn with the solids, before
+                // the see-through pictures, so the lock markers, sparkles and marks on it are never
+                // drawn under it. See-through pictures are ordered by their centres, and those on
+                // the far half of a see-through tile would be hidden by it.
                 b.Object($"tile {x} {y}").At(x, y, Surface + 0.03f).Scale(0.93f)
-                    .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Rounded; m.Tint = tint; });
+                    .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Tint = tint; });
                 if (owner is not null)
                     b.Object($"safe mark {x} {y}").At(x, y, Surface + 0.025f).Scale(0.62f)
                         .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Star; m.Tint = Color.White.WithAlpha(0.55f); });

@@ -38,13 +38,20 @@ public class RaceDecorationSceneTests
     [InlineData(2, new[] { "blue", "red" })]
     [InlineData(3, new[] { "blue", "red", "green" })]
     [InlineData(4, new[] { "blue", "red", "green", "yellow" })]
-    public void Runners_and_dice_pads_stand_only_for_the_colours_in_play(int players, string[] colours)
+    public void Runners_dice_pads_and_lock_markers_stand_only_for_the_colours_in_play(int players, string[] colours)
     {
         var t = Board(players);
         var runners = new[] { "blue", "red", "green", "yellow" }.Where(c => t.TryFind(c + " runner") is not null);
         Assert.Equal(colours, runners);
         var pads = new[] { "blue", "red", "green", "yellow" }.Where(c => t.TryFind(c + " dice pad") is not null);
         Assert.Equal(colours, pads);
+        // Parked colours count as having captured: no lock marker and no vanish effect.
+        var locks = new[] { "blue", "red", "green", "yellow" }.Where(c => t.TryFind(c + " lock") is not null);
+        Assert.Equal(colours, locks);
+        var vanishing = new[] { "blue", "red", "green", "yellow" }.Where(c => t.TryFind(c + " lock vanish") is not null);
+        Assert.Equal(colours, vanishing);
+        t.Step(120);
+        Assert.All(colours, c => Assert.True(t.Find(c + " lock vanish").ActiveSelf));
     }
 
     /// <summary>

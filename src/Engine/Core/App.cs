@@ -21,6 +21,7 @@ public sealed class App
     private readonly List<Behaviour> behaviours = [];
     private readonly List<Behaviour> startQueue = [];
     private readonly List<GameObject> destroyQueue = [];
+    private readonly List<UiElement> uiElements = [];
     private Behaviour[] phase = new Behaviour[64];
     private long nextObjectId;
     private bool pendingBackground, pendingForeground, pendingFocusLoss, pendingFocusGain;
@@ -330,15 +331,52 @@ public sealed class App
     }
 
     /// <summary>The top-most interface element under a canvas pixel that takes presses.</summary>
+    /// <remarks>
+    /// Runs every frame for the hover highlight, so it looks only at the interface elements (kept
+    /// in the order they were added) and orders the few under the pixel by drawing order, instead
+    /// of walking every object of the scene.
+    /// </remarks>
     public UiElement? HitUi(Vector2 px)
     {
         UiElement? top = null;
-        foreach (var o in HierarchyOrder())
+        for (int i = 0; i < uiElements.Count; i++)
         {
-            foreach (var c in o.Components)
-                if (c is UiElement { RaycastTarget: true } e && IsDrawn(e) && e.Contains(px)) top = e;
+            var e = uiElements[i];
+            if (!e.RaycastTarget) continue;
+            var o = e.GameObject;
+            if (!o.ActiveInHierarchy || o.IsDestroyed || !IsDrawn(e) || !e.Contains(px)) continue;
+            if (top is null || DrawnAfter(o, top.GameObject)) top = e;
         }
         return top;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="a"/> comes after <paramref name="b"/> in <see cref="HierarchyOrder"/>
+    /// (an object counts as after itself: of two elements on one object the later added is on top).
+    /// </summary>
+    private static bool DrawnAfter(GameObject a, GameObject b)
+    {
+        if (ReferenceEquals(a, b)) return true;
+        Transform ta = a.Transform, tb = b.Transform;
+        int da = Depth(ta), db = Depth(tb);
+        for (; da > db; da--) ta = ta.Parent!;
+        for (; db > da; db--) tb = tb.Parent!;
+        // One is the other's ancestor: the descendant is drawn after it.
+        if (ReferenceEquals(ta, tb)) return Depth(a.Transform) > Depth(b.Transform);
+        while (!ReferenceEquals(ta.Parent, tb.Parent))
+        {
+            ta = ta.Parent!;
+            tb = tb.Parent!;
+        }
+        if (ta.Parent is null) return ta.GameObject.Id > tb.GameObject.Id; // roots: creation order
+        return ta.SiblingIndex > tb.SiblingIndex;                           // siblings: attach order
+    }
+
+    private static int Depth(Transform t)
+    {
+        int d = 0;
+        for (var p = t.Parent; p is not null; p = p.Parent) d++;
+        return d;
     }
 
     private static bool IsDrawn(UiElement e) => e switch
@@ -414,6 +452,7 @@ public sealed class App
     internal void ComponentAdded(GameObject o, Component c)
     {
         if (c is BoxCollider box) Physics.Register(box);
+        if (c is UiElement ui) uiElements.Add(ui);
         if (c is Behaviour b)
         {
             behaviours.Add(b);
@@ -520,6 +559,7 @@ public sealed class App
         objects.RemoveAll(static o => o.IsDestroyed);
         behaviours.RemoveAll(static b => b.GameObject.IsDestroyed);
         startQueue.RemoveAll(static b => b.GameObject.IsDestroyed);
+        uiElements.RemoveAll(static e => e.GameObject.IsDestroyed);
     }
 
     private static bool IsKept(GameObject o)

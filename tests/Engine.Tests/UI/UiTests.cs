@@ -136,3 +136,71 @@ public class UiTests
         Assert.Equal("much t", field.Text);
     }
 }
+
+public class UiHitOrderTests
+{
+    /// <summary>The drawing-order answer: the last element under the pixel in a full hierarchy walk.</summary>
+    private static UiElement? TopByWalk(App app, Vector2 px)
+    {
+        UiElement? top = null;
+        foreach (var o in app.HierarchyOrder())
+            foreach (var c in o.Components)
+                if (c is UiElement { RaycastTarget: true } e && (e is not UiImage i || i.Enabled) && (e is not UiText x || x.Enabled) && e.Contains(px))
+                    top = e;
+        return top;
+    }
+
+    [Fact]
+    public void The_element_hit_is_the_one_drawn_last_under_the_pixel_through_activity_reparenting_and_new_objects()
+    {
+        var at = new Vector2(540, 300);
+        var t = Fixture.Start(b =>
+        {
+            var a = b.Object("a").At(540, 300);
+            a.Add<UiImage>();
+            var a1 = b.Object("a1", a);
+            a1.Add<UiImage>();
+            b.Object("a1x", a1).With<UiImage>().With<UiButton>();
+            b.Object("a2", a).With<UiImage>();
+            var c = b.Object("c").At(540, 300);
+            c.Add<UiImage>();
+            b.Object("c1", c).With<UiText>(x => x.RaycastTarget = true);
+            b.Object("far").At(100, 100).With<UiImage>();
+        });
+        var app = t.App;
+        Transform T(string n) => t.FindAny(n).Transform;
+        var steps = new (string What, Action Do)[]
+        {
+            ("as built", () => { }),
+            ("c off", () => t.FindAny("c").SetActive(false)),
+            ("a2 off", () => t.FindAny("a2").SetActive(false)),
+            ("a2 on again", () => t.FindAny("a2").SetActive(true)),
+            ("a2 under a1", () => T("a2").SetParent(T("a1"))),
+            ("a1x last child of a1", () => { T("a1x").SetParent(null); T("a1x").SetParent(T("a1")); }),
+            ("a1 a root after everything", () => T("a1").SetParent(null)),
+            ("c on again", () => t.FindAny("c").SetActive(true)),
+            ("c1 text not a target", () => t.Get<UiText>("c1").RaycastTarget = false),
+            ("c image hidden", () => t.Get<UiImage>("c").Enabled = false),
+            ("a new root made at run time", () => app.Scenes.Create("late").Add<UiImage>().Transform.LocalPosition = new Vector3(540, 300, 0)),
+            ("c under the new root", () => T("c").SetParent(T("late"))),
+            ("a1 destroyed", () => app.Scenes.Destroy(t.FindAny("a1"))),
+            ("the button moved away", () => T("late").LocalPosition = new Vector3(900, 900, 0)),
+        };
+        var tops = new List<string>();
+        foreach (var (what, act) in steps)
+        {
+            act();
+            t.Step();
+            var expected = TopByWalk(app, at);
+            var got = app.HitUi(at);
+            Assert.True(ReferenceEquals(expected, got), $"{what}: walk says {expected?.Name}/{expected?.GetType().Name}, hit test says {got?.Name}/{got?.GetType().Name}");
+            Assert.Null(app.HitUi(new Vector2(1000, 1800)));
+            tops.Add(got is null ? "-" : $"{got.Name} {got.GetType().Name}");
+        }
+        Assert.Equal(
+        [
+            "c1 UiText", "a2 UiImage", "a1x UiButton", "a2 UiImage", "a2 UiImage", "a1x UiButton", "a1x UiButton",
+            "c1 UiText", "c UiImage", "a1x UiButton", "late UiImage", "late UiImage", "late UiImage", "a UiImage",
+        ], tops);
+    }
+}

@@ -22,6 +22,7 @@ public sealed class App
     private readonly List<Behaviour> startQueue = [];
     private readonly List<GameObject> destroyQueue = [];
     private readonly List<UiElement> uiElements = [];
+    private readonly List<Camera> cameras = [];
     private Behaviour[] phase = new Behaviour[64];
     private long nextObjectId;
     private bool pendingBackground, pendingForeground, pendingFocusLoss, pendingFocusGain;
@@ -97,12 +98,15 @@ public sealed class App
     {
         get
         {
+            // The cameras in their objects' creation order: the same answer as a walk over all
+            // objects, which the taps and the scripts would otherwise pay for every frame.
             Camera? any = null;
-            foreach (var o in objects)
+            for (int i = 0; i < cameras.Count; i++)
             {
+                var o = cameras[i].GameObject;
                 if (!o.ActiveInHierarchy || o.IsDestroyed) continue;
                 var c = o.Get<Camera>();
-                if (c is null) continue;
+                if (!ReferenceEquals(c, cameras[i])) continue; // an object's first camera speaks for it
                 if (o.Tag == "MainCamera") return c;
                 any ??= c;
             }
@@ -453,6 +457,12 @@ public sealed class App
     {
         if (c is BoxCollider box) Physics.Register(box);
         if (c is UiElement ui) uiElements.Add(ui);
+        if (c is Camera cam)
+        {
+            int at = cameras.Count;
+            while (at > 0 && cameras[at - 1].GameObject.Id > o.Id) at--;
+            cameras.Insert(at, cam);
+        }
         if (c is Behaviour b)
         {
             behaviours.Add(b);
@@ -560,6 +570,7 @@ public sealed class App
         behaviours.RemoveAll(static b => b.GameObject.IsDestroyed);
         startQueue.RemoveAll(static b => b.GameObject.IsDestroyed);
         uiElements.RemoveAll(static e => e.GameObject.IsDestroyed);
+        cameras.RemoveAll(static c => c.GameObject.IsDestroyed);
     }
 
     private static bool IsKept(GameObject o)

@@ -13,8 +13,17 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    // World-space caches, all valid while worldDirty is false: the matrix, the rotation and the
+    // scale product; the inverse matrix is made on first use after each change.
     private Matrix4x4 world = Matrix4x4.Identity;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 lossyScale = Vector3.One;
+    private Matrix4x4 inverseWorld;
     private bool worldDirty = true;
+    private bool inverseValid;
+
+    /// <summary>Changes each time the world matrix is recomputed; caches built from it compare it.</summary>
+    internal long WorldVersion { get; private set; }
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -35,20 +44,49 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            // Writing the value it holds changes nothing; the scripts do it every frame.
+            if (Same(localPosition, value)) return;
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (Same(localRotation, q)) return;
+            localRotation = q;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (Same(localScale, value)) return;
+            localScale = value;
+            MarkDirty();
+        }
     }
+
+    // Bit for bit, so that a write of -0 over 0 (or of a NaN) is still a write.
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool Same(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     public Vector3 LocalEuler
     {
@@ -66,14 +104,18 @@ public sealed class Transform
         set
         {
             if (Parent is null) { LocalPosition = value; return; }
-            Matrix4x4.Invert(Parent.WorldMatrix, out var inv);
-            LocalPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, Parent.InverseWorldMatrix);
         }
     }
 
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (Parent is null) return localRotation;
+            if (worldDirty) Refresh();
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -84,7 +126,15 @@ public sealed class Transform
     }
 
     /// <summary>The product of the scales up the hierarchy (ignores skew from rotated parents).</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent is null) return localScale;
+            if (worldDirty) Refresh();
+            return lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
@@ -98,13 +148,43 @@ public sealed class Transform
     {
         get
         {
-            if (worldDirty)
-            {
-                world = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
-                worldDirty = false;
-            }
+            if (worldDirty) Refresh();
             return world;
         }
+    }
+
+    /// <summary>The inverse of <see cref="WorldMatrix"/> (NaN when it has none, as Matrix4x4.Invert leaves it).</summary>
+    private Matrix4x4 InverseWorldMatrix
+    {
+        get
+        {
+            if (worldDirty) Refresh();
+            if (!inverseValid)
+            {
+                Matrix4x4.Invert(world, out inverseWorld);
+                inverseValid = true;
+            }
+            return inverseWorld;
+        }
+    }
+
+    private void Refresh()
+    {
+        if (Parent is null)
+        {
+            world = LocalMatrix;
+            worldRotation = localRotation;
+            lossyScale = localScale;
+        }
+        else
+        {
+            var p = Parent;
+            world = LocalMatrix * p.WorldMatrix;
+            worldRotation = Quaternion.Normalize(p.Rotation * localRotation);
+            lossyScale = p.LossyScale * localScale;
+        }
+        worldDirty = false;
+        WorldVersion++;
     }
 
     /// <summary>Turns about the object's own axes: LocalRotation * Euler(e).</summary>
@@ -135,8 +215,7 @@ public sealed class Transform
             }
             else
             {
-                Matrix4x4.Invert(parent.WorldMatrix, out var inv);
-                localPosition = Vector3.Transform(pos, inv);
+                localPosition = Vector3.Transform(pos, parent.InverseWorldMatrix);
                 localRotation = Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * rot);
                 var ps = parent.LossyScale;
                 localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
@@ -153,6 +232,7 @@ public sealed class Transform
         // A dirty transform always has dirty descendants: they clean only through it.
         if (worldDirty) return;
         worldDirty = true;
+        inverseValid = false;
         foreach (var c in children) c.MarkDirty();
     }
 
@@ -161,5 +241,6 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = null;
         worldDirty = true;
+        inverseValid = false;
     }
 }

@@ -17,16 +17,43 @@ public sealed class BoxCollider : Component
         set => enabled = value;
     }
 
+    private Vector3 center, size = Vector3.One;
+
+    // The world box of the last call, kept until the transform's world matrix or the box changes.
+    private OrientedBox box;
+    private long boxVersion;
+    private bool boxValid;
+
     public bool IsTrigger { get; set; } = true;
-    public Vector3 Center { get; set; }
-    public Vector3 Size { get; set; } = Vector3.One;
+
+    public Vector3 Center
+    {
+        get => center;
+        set { center = value; boxValid = false; }
+    }
+
+    public Vector3 Size
+    {
+        get => size;
+        set { size = value; boxValid = false; }
+    }
 
     public bool IsLive => enabled && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
 
     /// <summary>The box in world space: centre, half extents along its axes, and the axes.</summary>
     public OrientedBox WorldBox()
     {
-        var m = Transform.WorldMatrix;
+        var t = Transform;
+        var m = t.WorldMatrix;
+        if (boxValid && boxVersion == t.WorldVersion) return box;
+        box = Build(m);
+        boxVersion = t.WorldVersion;
+        boxValid = true;
+        return box;
+    }
+
+    private OrientedBox Build(in Matrix4x4 m)
+    {
         var centre = Vector3.Transform(Center, m);
         var ax = new Vector3(m.M11, m.M12, m.M13);
         var ay = new Vector3(m.M21, m.M22, m.M23);

@@ -79,11 +79,20 @@ public sealed class ParticleEffect : Component
 /// <summary>The world camera: perspective or orthographic, projecting onto the canvas.</summary>
 public sealed class Camera : Component
 {
-    public float FovY { get; set; } = 60f;
-    public bool Orthographic { get; set; }
-    public float OrthoSize { get; set; } = 5f;
-    public float Near { get; set; } = 0.1f;
-    public float Far { get; set; } = 1000f;
+    private float fovY = 60f, orthoSize = 5f, near = 0.1f, far = 1000f;
+    private bool orthographic;
+
+    // The matrices are remade only when the camera's transform or its lens changed: the tokens'
+    // labels project through it every frame.
+    private Matrix4x4 view, projection, viewProjection, inverseViewProjection;
+    private long viewVersion;
+    private bool viewValid, projectionValid, inverseValid;
+
+    public float FovY { get => fovY; set { fovY = value; projectionValid = false; } }
+    public bool Orthographic { get => orthographic; set { orthographic = value; projectionValid = false; } }
+    public float OrthoSize { get => orthoSize; set { orthoSize = value; projectionValid = false; } }
+    public float Near { get => near; set { near = value; projectionValid = false; } }
+    public float Far { get => far; set { far = value; projectionValid = false; } }
     public Color Background { get; set; } = new(0.12f, 0.14f, 0.2f);
 
     public float Aspect => Screen.Width / (float)Screen.Height;
@@ -93,19 +102,76 @@ public sealed class Camera : Component
     {
         get
         {
-            var rot = Transform.Rotation;
-            var pos = Transform.Position;
-            var fwd = Vector3.Transform(Vector3.UnitZ, rot);
-            var up = Vector3.Transform(Vector3.UnitY, rot);
-            return Matrix4x4.CreateLookToLeftHanded(pos, fwd, up);
+            Refresh();
+            return view;
         }
     }
 
-    public Matrix4x4 Projection => Orthographic
+    public Matrix4x4 Projection
+    {
+        get
+        {
+            Refresh();
+            return projection;
+        }
+    }
+
+    public Matrix4x4 ViewProjection
+    {
+        get
+        {
+            Refresh();
+            return viewProjection;
+        }
+    }
+
+    private Matrix4x4 InverseViewProjection
+    {
+        get
+        {
+            Refresh();
+            if (!inverseValid)
+            {
+                Matrix4x4.Invert(viewProjection, out inverseViewProjection);
+                inverseValid = true;
+            }
+            return inverseViewProjection;
+        }
+    }
+
+    private void Refresh()
+    {
+        var t = Transform;
+        _ = t.WorldMatrix; // brings the transform's version up to date
+        bool viewStale = !viewValid || viewVersion != t.WorldVersion;
+        if (!viewStale && projectionValid) return;
+        if (viewStale)
+        {
+            view = MakeView();
+            viewVersion = t.WorldVersion;
+            viewValid = true;
+        }
+        if (!projectionValid)
+        {
+            projection = MakeProjection();
+            projectionValid = true;
+        }
+        viewProjection = view * projection;
+        inverseValid = false;
+    }
+
+    private Matrix4x4 MakeView()
+    {
+        var rot = Transform.Rotation;
+        var pos = Transform.Position;
+        var fwd = Vector3.Transform(Vector3.UnitZ, rot);
+        var up = Vector3.Transform(Vector3.UnitY, rot);
+        return Matrix4x4.CreateLookToLeftHanded(pos, fwd, up);
+    }
+
+    private Matrix4x4 MakeProjection() => Orthographic
         ? Matrix4x4.CreateOrthographicLeftHanded(OrthoSize * 2f * Aspect, OrthoSize * 2f, Near, Far)
         : Matrix4x4.CreatePerspectiveFieldOfViewLeftHanded(FovY * MathX.Deg2Rad, Aspect, Near, Far);
-
-    public Matrix4x4 ViewProjection => View * Projection;
 
     /// <summary>Canvas pixels, origin bottom-left, y up; z is the distance in front of the camera.</summary>
     public Vector3 WorldToScreen(Vector3 world)
@@ -122,7 +188,7 @@ public sealed class Camera : Component
     {
         float nx = px.X / Screen.Width * 2f - 1f;
         float ny = px.Y / Screen.Height * 2f - 1f;
-        Matrix4x4.Invert(ViewProjection, out var inv);
+        var inv = InverseViewProjection;
         // Left-handed projections map depth to 0..1.
         var near = Vector4.Transform(new Vector4(nx, ny, 0f, 1f), inv);
         var far = Vector4.Transform(new Vector4(nx, ny, 1f, 1f), inv);

@@ -24,6 +24,14 @@ public sealed class BoxCollider : Component
     private long boxVersion;
     private bool boxValid;
 
+    /// <summary>Changes whenever the world box is rebuilt: the contact pass compares it between passes.</summary>
+    internal long BoxStamp { get; private set; }
+
+    // What the contact pass saw of this collider in the pass it last took part in.
+    internal long SeenInPass = long.MinValue;
+    internal long SeenStamp;
+    internal bool SeenTrigger;
+
     public bool IsTrigger { get; set; } = true;
 
     public Vector3 Center
@@ -47,6 +55,7 @@ public sealed class BoxCollider : Component
         var m = t.WorldMatrix;
         if (boxValid && boxVersion == t.WorldVersion) return box;
         box = Build(m);
+        BoxStamp++;
         boxVersion = t.WorldVersion;
         boxValid = true;
         return box;

@@ -12,7 +12,10 @@ public sealed class PhysicsWorld
     private readonly List<Entry> entries = [];
     private readonly List<(BoxCollider A, BoxCollider B)> began = [];
 
-    private record struct Entry(BoxCollider Collider, OrientedBox Box, Vector3 Min, Vector3 Max, float Key, float KeyEnd, int Row);
+    private record struct Entry(BoxCollider Collider, OrientedBox Box, Vector3 Min, Vector3 Max, float Key, float KeyEnd, int Row, bool Unchanged);
+
+    /// <summary>Counts contact passes; a collider that took part in the last one with the same box and trigger flag is unchanged.</summary>
+    private long pass;
 
     public IReadOnlyList<BoxCollider> Colliders => colliders;
 
@@ -24,7 +27,11 @@ public sealed class PhysicsWorld
         previous.RemoveWhere(p => p.Item1 == c.ColliderId || p.Item2 == c.ColliderId);
     }
 
-    internal void ClearContacts() => previous.Clear();
+    internal void ClearContacts()
+    {
+        previous.Clear();
+        pass++; // nothing is known about any pair any more: every collider counts as changed
+    }
 
     /// <summary>The nearest live collider the ray hits, or null.</summary>
     public BoxCollider? Raycast(Ray ray)
@@ -54,6 +61,7 @@ public sealed class PhysicsWorld
     internal List<(BoxCollider A, BoxCollider B)> FindBegins()
     {
         entries.Clear();
+        pass++;
         var lo = new Vector3(float.PositiveInfinity);
         var hi = new Vector3(float.NegativeInfinity);
         foreach (var c in colliders)
@@ -61,7 +69,13 @@ public sealed class PhysicsWorld
             if (!c.IsLive) continue;
             var box = c.WorldBox();
             var (min, max) = box.Bounds();
-            entries.Add(new Entry(c, box, min, max, 0f, 0f, 0));
+            // Two colliders that both took part in the last pass with the same boxes and trigger
+            // flags overlap now exactly when their pair was found then; the box test is skipped.
+            bool unchanged = c.SeenInPass == pass - 1 && c.SeenStamp == c.BoxStamp && c.SeenTrigger == c.IsTrigger;
+            c.SeenInPass = pass;
+            c.SeenStamp = c.BoxStamp;
+            c.SeenTrigger = c.IsTrigger;
+            entries.Add(new Entry(c, box, min, max, 0f, 0f, 0, unchanged));
             lo = Vector3.Min(lo, box.Centre);
             hi = Vector3.Max(hi, box.Centre);
         }
@@ -157,10 +171,15 @@ public sealed class PhysicsWorld
             || b.Min.Z > a.Max.Z || b.Max.Z < a.Min.Z) return;
         if (!a.Collider.IsTrigger && !b.Collider.IsTrigger) return;
         if (ReferenceEquals(a.Collider.GameObject, b.Collider.GameObject)) return;
-        if (!a.Box.Overlaps(b.Box)) return;
         var first = a.Collider.ColliderId < b.Collider.ColliderId ? a.Collider : b.Collider;
         var second = ReferenceEquals(first, a.Collider) ? b.Collider : a.Collider;
         var key = (first.ColliderId, second.ColliderId);
+        if (a.Unchanged && b.Unchanged)
+        {
+            if (previous.Contains(key)) current.Add(key);
+            return;
+        }
+        if (!a.Box.Overlaps(b.Box)) return;
         if (current.Add(key) && !previous.Contains(key)) began.Add((first, second));
     }
 }

@@ -164,4 +164,45 @@ public class WorldCacheTests
         cam.GameObject.SetActive(true);
         Assert.Same(cam, t.App.MainCamera);
     }
+
+    [Fact]
+    public void A_resting_overlap_begins_once_and_begins_again_after_any_change_that_broke_it()
+    {
+        var j = new Journal();
+        var t = Fixture.Start(b =>
+        {
+            var a = b.Probe("a", j).With<BoxCollider>(c => c.IsTrigger = true);
+            var bb = b.Probe("b", j).At(0.5f, 0, 0).With<BoxCollider>(c => c.IsTrigger = false);
+            b.Object("c").At(10, 0, 0).With<BoxCollider>();
+            b.App.Scenes.KeepAcrossLoads(a);
+            b.App.Scenes.KeepAcrossLoads(bb);
+        }, ("next", _ => { }));
+        var a = t.Find("a");
+        var boxA = t.Get<BoxCollider>("a");
+        var boxB = t.Get<BoxCollider>("b");
+        int Begins() => j.Count("a.contact:b");
+        var steps = new (string What, Action Do, int Total)[]
+        {
+            ("as built", () => { }, 1),
+            ("nothing changes", () => { }, 1),
+            ("another collider moves", () => t.Find("c").Transform.Position = new Vector3(11, 0, 0), 1),
+            ("a moves within the overlap", () => a.Transform.Position = new Vector3(0.1f, 0, 0), 1),
+            ("neither is a trigger", () => boxA.IsTrigger = false, 1),
+            ("a is a trigger again", () => boxA.IsTrigger = true, 2),
+            ("b's box shifted out of reach", () => boxB.Center = new Vector3(3, 0, 0), 2),
+            ("b's box shifted back and grown", () => { boxB.Center = Vector3.Zero; boxB.Size = new Vector3(1.2f); }, 3),
+            ("a moves away", () => a.Transform.Position = new Vector3(5, 0, 0), 3),
+            ("a moves back", () => a.Transform.Position = Vector3.Zero, 4),
+            ("b's collider off", () => boxB.Enabled = false, 4),
+            ("b's collider on", () => boxB.Enabled = true, 5),
+            ("a scene load forgets all contacts, so the kept pair meets again", () => t.App.Scenes.Load("next"), 6),
+            ("and rests", () => { }, 6),
+        };
+        foreach (var (what, act, total) in steps)
+        {
+            act();
+            t.Step(2);
+            Assert.True(total == Begins(), $"{what}: {Begins()} begins, expected {total}");
+        }
+    }
 }

@@ -180,38 +180,69 @@ public sealed class App
     private void FlushFirstFrame()
     {
         if (startQueue.Count == 0) return;
-        var batch = startQueue.ToArray();
+        var batch = Snapshot(startQueue, out int n);
         startQueue.Clear();
-        foreach (var b in batch)
+        try
         {
-            b.StartQueued = false;
-            if (b.Started || !b.IsActiveAndEnabled) continue;
-            b.Started = true;
-            Call(b, static x => x.OnFirstFrame(), "OnFirstFrame");
+            for (int i = 0; i < n; i++)
+            {
+                var b = batch[i];
+                b.StartQueued = false;
+                if (b.Started || !b.IsActiveAndEnabled) continue;
+                b.Started = true;
+                Call(b, static x => x.OnFirstFrame(), "OnFirstFrame");
+            }
         }
+        finally { Release(batch, n); }
+    }
+
+    // Snapshots of the lists the hooks may change while they run, in pooled arrays: the frame
+    // takes them all the time (turns, markers switched on and off) and should not allocate.
+    private static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var a = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(count, 1));
+        list.CopyTo(a);
+        return a;
+    }
+
+    private static void Release<T>(T[] a, int count)
+    {
+        Array.Clear(a, 0, count);
+        System.Buffers.ArrayPool<T>.Shared.Return(a);
     }
 
     private void DeliverContacts()
     {
         var begins = Physics.FindBegins();
         if (begins.Count == 0) return;
-        var pairs = begins.ToArray();
-        foreach (var (a, b) in pairs)
+        var pairs = Snapshot(begins, out int n);
+        try
         {
-            if (!a.IsLive || !b.IsLive) continue;
-            SendContact(a.GameObject, b);
-            SendContact(b.GameObject, a);
+            for (int i = 0; i < n; i++)
+            {
+                var (a, b) = pairs[i];
+                if (!a.IsLive || !b.IsLive) continue;
+                SendContact(a.GameObject, b);
+                SendContact(b.GameObject, a);
+            }
         }
+        finally { Release(pairs, n); }
     }
 
     private void SendContact(GameObject o, BoxCollider other)
     {
-        foreach (var c in o.Components.ToArray())
-            if (c is Behaviour b && b.Started && b.IsActiveAndEnabled)
-            {
-                try { b.OnContact(other); }
-                catch (Exception e) { ReportError(o, "OnContact", e); }
-            }
+        var components = Snapshot(o.ComponentList, out int n);
+        try
+        {
+            for (int i = 0; i < n; i++)
+                if (components[i] is Behaviour b && b.Started && b.IsActiveAndEnabled)
+                {
+                    try { b.OnContact(other); }
+                    catch (Exception e) { ReportError(o, "OnContact", e); }
+                }
+        }
+        finally { Release(components, n); }
     }
 
     private void HandleInput()
@@ -515,13 +546,25 @@ public sealed class App
         o.ActiveInHierarchy = now;
         if (o.Live && now != was)
         {
-            foreach (var c in o.Components.ToArray())
-                if (c is Behaviour b)
-                {
-                    if (now) Activate(b); else Deactivate(b);
-                }
+            var components = Snapshot(o.ComponentList, out int n);
+            try
+            {
+                for (int i = 0; i < n; i++)
+                    if (components[i] is Behaviour b)
+                    {
+                        if (now) Activate(b); else Deactivate(b);
+                    }
+            }
+            finally { Release(components, n); }
         }
-        foreach (var child in o.Transform.Children.ToArray()) Propagate(child.GameObject, now);
+        var kids = o.Transform.Children;
+        if (kids.Count == 0) return;
+        var children = Snapshot(kids, out int k);
+        try
+        {
+            for (int i = 0; i < k; i++) Propagate(children[i].GameObject, now);
+        }
+        finally { Release(children, k); }
     }
 
     internal void QueueDestroy(GameObject o)

@@ -34,6 +34,7 @@ public sealed class GameObject
     internal bool Live { get; set; }
 
     public IReadOnlyList<Component> Components => components;
+    internal List<Component> ComponentList => components;
 
     public T Add<T>() where T : Component, new()
     {

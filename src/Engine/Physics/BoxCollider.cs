@@ -31,6 +31,7 @@ public sealed class BoxCollider : Component
     internal long SeenInPass = long.MinValue;
     internal long SeenStamp;
     internal bool SeenTrigger;
+    internal bool UnchangedInPass;
 
     public bool IsTrigger { get; set; } = true;
 
@@ -54,12 +55,19 @@ public sealed class BoxCollider : Component
         var t = Transform;
         var m = t.WorldMatrix;
         if (boxValid && boxVersion == t.WorldVersion) return box;
-        box = Build(m);
-        BoxStamp++;
+        var fresh = Build(m);
+        // A transform written with new values that give the same box (a parent re-laid out where
+        // it was) leaves the stamp alone, so the contact pass still sees the collider as at rest.
+        if (!boxValid || !SameBits(fresh, box)) BoxStamp++;
+        box = fresh;
         boxVersion = t.WorldVersion;
         boxValid = true;
         return box;
     }
+
+    private static bool SameBits(in OrientedBox a, in OrientedBox b) =>
+        System.Runtime.InteropServices.MemoryMarshal.AsBytes(new ReadOnlySpan<OrientedBox>(in a))
+            .SequenceEqual(System.Runtime.InteropServices.MemoryMarshal.AsBytes(new ReadOnlySpan<OrientedBox>(in b)));
 
     private OrientedBox Build(in Matrix4x4 m)
     {

@@ -16,6 +16,7 @@ public sealed class PhysicsWorld
 
     /// <summary>Counts contact passes; a collider that took part in the last one with the same box and trigger flag is unchanged.</summary>
     private long pass;
+    private int liveInLastPass;
 
     public IReadOnlyList<BoxCollider> Colliders => colliders;
 
@@ -60,8 +61,32 @@ public sealed class PhysicsWorld
     /// </summary>
     internal List<(BoxCollider A, BoxCollider B)> FindBegins()
     {
-        entries.Clear();
         pass++;
+        began.Clear();
+        // Two colliders that both took part in the last pass with the same boxes and trigger
+        // flags overlap now exactly when their pair was found then; the box test is skipped.
+        // When every live collider is such a one, and they are as many as then, the pairs are
+        // the last pass's pairs and nothing began: the rest of the pass is skipped.
+        int live = 0;
+        bool anyChanged = false;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.IsLive) continue;
+            c.WorldBox(); // brings the box and its stamp up to date
+            bool unchanged = c.SeenInPass == pass - 1 && c.SeenStamp == c.BoxStamp && c.SeenTrigger == c.IsTrigger;
+            c.SeenInPass = pass;
+            c.SeenStamp = c.BoxStamp;
+            c.SeenTrigger = c.IsTrigger;
+            c.UnchangedInPass = unchanged;
+            anyChanged |= !unchanged;
+            live++;
+        }
+        bool same = !anyChanged && live == liveInLastPass;
+        liveInLastPass = live;
+        if (same) return began;
+
+        entries.Clear();
         var lo = new Vector3(float.PositiveInfinity);
         var hi = new Vector3(float.NegativeInfinity);
         foreach (var c in colliders)
@@ -69,18 +94,11 @@ public sealed class PhysicsWorld
             if (!c.IsLive) continue;
             var box = c.WorldBox();
             var (min, max) = box.Bounds();
-            // Two colliders that both took part in the last pass with the same boxes and trigger
-            // flags overlap now exactly when their pair was found then; the box test is skipped.
-            bool unchanged = c.SeenInPass == pass - 1 && c.SeenStamp == c.BoxStamp && c.SeenTrigger == c.IsTrigger;
-            c.SeenInPass = pass;
-            c.SeenStamp = c.BoxStamp;
-            c.SeenTrigger = c.IsTrigger;
-            entries.Add(new Entry(c, box, min, max, 0f, 0f, 0, unchanged));
+            entries.Add(new Entry(c, box, min, max, 0f, 0f, 0, c.UnchangedInPass));
             lo = Vector3.Min(lo, box.Centre);
             hi = Vector3.Max(hi, box.Centre);
         }
         current.Clear();
-        began.Clear();
 
         // Broad phase: bands across the second axis the pieces spread on, each swept along the
         // first. A band is as tall as two average pieces, so a box can only meet boxes of its own

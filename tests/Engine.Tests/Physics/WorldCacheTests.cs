@@ -174,6 +174,7 @@ public class WorldCacheTests
             var a = b.Probe("a", j).With<BoxCollider>(c => c.IsTrigger = true);
             var bb = b.Probe("b", j).At(0.5f, 0, 0).With<BoxCollider>(c => c.IsTrigger = false);
             b.Object("c").At(10, 0, 0).With<BoxCollider>();
+            b.Probe("d", j).At(0, 0.5f, 0).With<BoxCollider>(c => { c.IsTrigger = false; c.Enabled = false; });
             b.App.Scenes.KeepAcrossLoads(a);
             b.App.Scenes.KeepAcrossLoads(bb);
         }, ("next", _ => { }));
@@ -204,5 +205,24 @@ public class WorldCacheTests
             t.Step(2);
             Assert.True(total == Begins(), $"{what}: {Begins()} begins, expected {total}");
         }
+
+        // As many live colliders as in the last pass, but not the same ones: d takes b's place.
+        var t2 = Fixture.Start(b =>
+        {
+            b.Probe("a", j).With<BoxCollider>(c => c.IsTrigger = true);
+            b.Probe("b", j).At(0.5f, 0, 0).With<BoxCollider>(c => c.IsTrigger = false);
+            b.Probe("d", j).At(0, 0.5f, 0).With<BoxCollider>(c => { c.IsTrigger = false; c.Enabled = false; });
+        });
+        j.Clear();
+        t2.Step(2);
+        t2.Get<BoxCollider>("b").Enabled = false;
+        t2.Get<BoxCollider>("d").Enabled = true;
+        t2.Step(2);
+        Assert.Equal(1, j.Count("a.contact:b"));
+        Assert.Equal(1, j.Count("a.contact:d"));
+        t2.Get<BoxCollider>("d").Enabled = false;
+        t2.Get<BoxCollider>("b").Enabled = true;
+        t2.Step(2);
+        Assert.Equal(2, j.Count("a.contact:b"));
     }
 }

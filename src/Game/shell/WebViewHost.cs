@@ -43,24 +43,7 @@ public sealed class WebViewHost : Behaviour
             t.Align = TextAlign.Left;
         });
 
-        var close = scenes.Create("WebViewClose", parent: bar.Transform).At(440, 0);
-        close.Add<UiImage>().With(i =>
-        {
-            i.Size = new Vector2(150, 100);
-            i.Sprite = Sprites.Rounded;
-            i.Color = new Color(0.85f, 0.26f, 0.2f);
-        });
-        close.Add<UiButton>().With(btn =>
-        {
-            btn.Size = new Vector2(150, 100);
-            btn.Click.AddHandler(Close);
-        });
-        scenes.Create("WebViewCloseLabel", parent: close.Transform).Add<UiText>().With(t =>
-        {
-            t.Value = "Close";
-            t.FontSize = 44;
-            t.Size = new Vector2(150, 100);
-        });
+        Button(bar, "WebViewClose", new Vector2(440, 0), new Vector2(150, 100), new Color(0.85f, 0.26f, 0.2f), "Close", 44, Close);
 
         scenes.Create("WebViewPage", parent: root.Transform).At(0, 200).Add<UiText>().With(t =>
         {
@@ -69,23 +52,29 @@ public sealed class WebViewHost : Behaviour
             t.Color = new Color(0.2f, 0.22f, 0.28f);
             t.Size = new Vector2(1000, 120);
         });
-        var browser = scenes.Create("WebViewBrowser", parent: root.Transform).At(0, 0);
-        browser.Add<UiImage>().With(i =>
+        Button(root, "WebViewBrowser", Vector2.Zero, new Vector2(560, 130), new Color(0.13f, 0.59f, 0.95f), "Open in browser", 52,
+            () => openurl.Open(App, Url));
+    }
+
+    private void Button(GameObject parent, string name, Vector2 at, Vector2 size, Color color, string label, int fontSize, Action click)
+    {
+        var button = App.Scenes.Create(name, parent: parent.Transform).At(at.X, at.Y);
+        button.Add<UiImage>().With(i =>
         {
-            i.Size = new Vector2(560, 130);
+            i.Size = size;
             i.Sprite = Sprites.Rounded;
-            i.Color = new Color(0.13f, 0.59f, 0.95f);
+            i.Color = color;
         });
-        browser.Add<UiButton>().With(btn =>
+        button.Add<UiButton>().With(btn =>
         {
-            btn.Size = new Vector2(560, 130);
-            btn.Click.AddHandler(() => openurl.Open(App, Url));
+            btn.Size = size;
+            btn.Click.AddHandler(click);
         });
-        scenes.Create("WebViewBrowserLabel", parent: browser.Transform).Add<UiText>().With(t =>
+        App.Scenes.Create(name + "Label", parent: button.Transform).Add<UiText>().With(t =>
         {
-            t.Value = "Open in browser";
-            t.FontSize = 52;
-            t.Size = new Vector2(560, 130);
+            t.Value = label;
+            t.FontSize = fontSize;
+            t.Size = size;
         });
     }
 

@@ -15,6 +15,10 @@ internal sealed class LudoHarness
 
     private LudoHarness(TestApp t) => T = t;
 
+    /// <summary>True when the token stands exactly on square <paramref name="square"/> of its own path.</summary>
+    public static bool OnSquare(LudoToken t, int square) =>
+        MathX.SamePosition(t.Transform.Position, t.gg[square].Transform.Position);
+
     /// <summary>Starts the board and runs its first frame, so that set-up and parking are done.</summary>
     public static LudoHarness Start(int plyr = 4, int qm = 0, int seed = 1, IRandom? random = null)
     {

@@ -10,9 +10,6 @@ public sealed class LudoSceneTests
 {
     private static readonly LudoColour Blue = LudoColour.Blue, Green = LudoColour.Green, Red = LudoColour.Red, Yellow = LudoColour.Yellow;
 
-    private static bool OnSquare(LudoToken t, int square) =>
-        MathX.SamePosition(t.Transform.Position, t.gg[square].Transform.Position);
-
     [Fact]
     public void A_six_takes_a_token_out_of_the_yard_and_the_colour_rolls_again()
     {
@@ -35,7 +32,7 @@ public sealed class LudoSceneTests
         Assert.True(Quaternion.Dot(q, MathX.Euler(sbd1.Face[5])) is > 0.9999f or < -0.9999f);
 
         h.T.StepUntil(() => h.DiceReady, 120);
-        Assert.True(OnSquare(blue1, 1));
+        Assert.True(LudoHarness.OnSquare(blue1, 1));
         Assert.Equal(1, blue1.cwaypt);
         Assert.False(blue1.amichose);
         Assert.True(blue1.sixPadgoNi);
@@ -46,7 +43,7 @@ public sealed class LudoSceneTests
         h.Roll(3);
         h.T.StepUntil(() => h.OnTurn == Red, 300);
         Assert.Equal(4, blue1.cwaypt);
-        Assert.True(OnSquare(blue1, 4));
+        Assert.True(LudoHarness.OnSquare(blue1, 4));
         Assert.True(h.Board.sblgo, "the passing colour stays busy until its turn comes back");
         Assert.False(h.Board.srego);
         Assert.True(h.DiceReady);
@@ -74,7 +71,7 @@ public sealed class LudoSceneTests
 
         Assert.Equal(53, furthest);
         Assert.Equal(51, last.cwaypt);
-        Assert.True(OnSquare(last, 51));
+        Assert.True(LudoHarness.OnSquare(last, 51));
         Assert.Equal(5, h.T.Audio.Count("ludo-forward") - forwardBefore);
         h.T.StepUntil(() => h.OnTurn == Red, 10);
         Assert.True(h.DiceReady);
@@ -116,7 +113,7 @@ public sealed class LudoSceneTests
         // One square a frame, retracing its own path: the walk began at the end of the capture frame.
         Assert.Equal(Enumerable.Range(0, 38).Reverse(), squares);
         Assert.InRange(frames, 30, 38);
-        Assert.True(OnSquare(victim, 0));
+        Assert.True(LudoHarness.OnSquare(victim, 0));
         Assert.Equal(0, victim.cwaypt);
         Assert.False(victim.goback);
         Assert.False(victim.sixPadgoNi, "it has to leave its yard with a 6 again");

@@ -9,9 +9,6 @@ public sealed class LudoTurnEndTests
 {
     private static readonly LudoColour Blue = LudoColour.Blue, Green = LudoColour.Green, Red = LudoColour.Red, Yellow = LudoColour.Yellow;
 
-    private static bool OnSquare(LudoToken t, int square) =>
-        MathX.SamePosition(t.Transform.Position, t.gg[square].Transform.Position);
-
     [Theory]
     // A 6 onto the home square: the extra roll comes in the third frame after the arrival.
     [InlineData(47, 6)]
@@ -29,7 +26,7 @@ public sealed class LudoTurnEndTests
         if (!runner.amichose) Assert.True(h.T.Tap("blue1"));
         h.T.StepUntil(() => !runner.amichose, 300);
         Assert.Equal(53, runner.cwaypt);
-        Assert.True(OnSquare(runner, 53));
+        Assert.True(LudoHarness.OnSquare(runner, 53));
         Assert.Equal(1, h.Board.bps!.PlayCount);
         Assert.Equal(1, h.T.Audio.Count("ludo-win"));
 
@@ -107,7 +104,7 @@ public sealed class LudoTurnEndTests
         Assert.True(red.goback);
         Assert.InRange(red.cwaypt, 1, 37);
         h.T.StepUntil(() => !red.goback, 100);
-        Assert.True(OnSquare(red, 0));
+        Assert.True(LudoHarness.OnSquare(red, 0));
         Assert.Equal(Blue, h.OnTurn);
     }
 

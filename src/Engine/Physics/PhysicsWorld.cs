@@ -9,6 +9,9 @@ public sealed class PhysicsWorld
     private readonly List<BoxCollider> colliders = [];
     private HashSet<(long, long)> previous = [];
     private HashSet<(long, long)> current = [];
+    // The same pairs as the two sets, with their colliders, so a pass can carry pairs over.
+    private List<(BoxCollider A, BoxCollider B)> previousPairs = [];
+    private List<(BoxCollider A, BoxCollider B)> currentPairs = [];
     private readonly List<Entry> entries = [];
     private readonly List<(BoxCollider A, BoxCollider B)> began = [];
 
@@ -26,11 +29,13 @@ public sealed class PhysicsWorld
     {
         colliders.Remove(c);
         previous.RemoveWhere(p => p.Item1 == c.ColliderId || p.Item2 == c.ColliderId);
+        previousPairs.RemoveAll(p => ReferenceEquals(p.A, c) || ReferenceEquals(p.B, c));
     }
 
     internal void ClearContacts()
     {
         previous.Clear();
+        previousPairs.Clear();
         pass++; // nothing is known about any pair any more: every collider counts as changed
     }
 
@@ -67,8 +72,7 @@ public sealed class PhysicsWorld
         // flags overlap now exactly when their pair was found then; the box test is skipped.
         // When every live collider is such a one, and they are as many as then, the pairs are
         // the last pass's pairs and nothing began: the rest of the pass is skipped.
-        int live = 0;
-        bool anyChanged = false;
+        int live = 0, changed = 0;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -79,14 +83,22 @@ public sealed class PhysicsWorld
             c.SeenStamp = c.BoxStamp;
             c.SeenTrigger = c.IsTrigger;
             c.UnchangedInPass = unchanged;
-            anyChanged |= !unchanged;
+            if (!unchanged) changed++;
             live++;
         }
-        bool same = !anyChanged && live == liveInLastPass;
+        bool same = changed == 0 && live == liveInLastPass;
         liveInLastPass = live;
         if (same) return began;
 
         entries.Clear();
+        current.Clear();
+        currentPairs.Clear();
+        if (changed <= IncrementalLimit)
+        {
+            FindChangedPairs();
+            return Finish();
+        }
+
         var lo = new Vector3(float.PositiveInfinity);
         var hi = new Vector3(float.NegativeInfinity);
         foreach (var c in colliders)
@@ -98,7 +110,6 @@ public sealed class PhysicsWorld
             lo = Vector3.Min(lo, box.Centre);
             hi = Vector3.Max(hi, box.Centre);
         }
-        current.Clear();
 
         // Broad phase: bands across the second axis the pieces spread on, each swept along the
         // first. A band is as tall as two average pieces, so a box can only meet boxes of its own
@@ -174,7 +185,50 @@ public sealed class PhysicsWorld
                 if (j < narrow || j > i) TryPair(all[i], all[j]);
 
         all.Clear(); // hold no destroyed colliders until the next pass
+        return Finish();
+    }
+
+    /// <summary>
+    /// Up to this many changed colliders, a pass tests each of them against every live collider
+    /// instead of sorting and sweeping all of them: a few moving pieces among many resting ones
+    /// cost a few box tests per collider, not a sort.
+    /// </summary>
+    private const int IncrementalLimit = 8;
+
+    /// <summary>
+    /// The pass when few colliders changed: pairs of two unchanged colliders are last pass's
+    /// pairs (their boxes and flags are as they were then); every pair with a changed collider
+    /// gets the same tests as in the sweep. The result is the sweep's, pair for pair.
+    /// </summary>
+    private void FindChangedPairs()
+    {
+        foreach (var (a, b) in previousPairs)
+            if (UnchangedNow(a) && UnchangedNow(b) && current.Add((a.ColliderId, b.ColliderId))) currentPairs.Add((a, b));
+        foreach (var c in colliders)
+        {
+            if (!c.IsLive) continue;
+            var box = c.WorldBox();
+            var (min, max) = box.Bounds();
+            entries.Add(new Entry(c, box, min, max, 0f, 0f, 0, c.UnchangedInPass));
+        }
+        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries);
+        for (int i = 0; i < all.Length; i++)
+        {
+            if (all[i].Unchanged) continue;
+            for (int j = 0; j < all.Length; j++)
+                if (j != i && (all[j].Unchanged || j > i)) TryPair(all[i], all[j]);
+        }
+        entries.Clear(); // hold no destroyed colliders until the next pass
+    }
+
+    /// <summary>Live in this pass and as it was in the last one.</summary>
+    private bool UnchangedNow(BoxCollider c) => c.SeenInPass == pass && c.UnchangedInPass;
+
+    private List<(BoxCollider A, BoxCollider B)> Finish()
+    {
         (previous, current) = (current, previous);
+        (previousPairs, currentPairs) = (currentPairs, previousPairs);
+        currentPairs.Clear();
         began.Sort((x, y) =>
         {
             int c = x.A.ColliderId.CompareTo(y.A.ColliderId);
@@ -194,10 +248,12 @@ public sealed class PhysicsWorld
         var key = (first.ColliderId, second.ColliderId);
         if (a.Unchanged && b.Unchanged)
         {
-            if (previous.Contains(key)) current.Add(key);
+            if (previous.Contains(key) && current.Add(key)) currentPairs.Add((first, second));
             return;
         }
         if (!a.Box.Overlaps(b.Box)) return;
-        if (current.Add(key) && !previous.Contains(key)) began.Add((first, second));
+        if (!current.Add(key)) return;
+        currentPairs.Add((first, second));
+        if (!previous.Contains(key)) began.Add((first, second));
     }
 }

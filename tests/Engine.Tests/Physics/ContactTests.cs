@@ -188,4 +188,68 @@ public class ContactBroadPhaseTests
         Assert.Equal(seen.Count, seen.Distinct().Count());
         Assert.Equal(expected.OrderBy(s => s, StringComparer.Ordinal), seen.OrderBy(s => s, StringComparer.Ordinal));
     }
+    /// <summary>
+    /// A pass with few changed colliders tests only the pairs they are in and carries the others
+    /// over; with more it sorts and sweeps. Either way, frame after frame of pieces moved, turned,
+    /// switched off and on and made triggers or not, the contacts that begin are exactly the pairs
+    /// an all-pairs test finds overlapping now and not in the frame before.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 11)]
+    [InlineData(3, 12)]
+    [InlineData(8, 13)]  // the most a pass tests one by one
+    [InlineData(9, 14)]  // one more: the sort and sweep
+    [InlineData(30, 15)]
+    public void Contacts_begin_exactly_where_an_all_pairs_test_says_while_some_pieces_change(int changes, int seed)
+    {
+        var rng = new Engine.Core.SeededRandom(seed);
+        var j = new Journal();
+        const int n = 60;
+        var t = Fixture.Start(b =>
+        {
+            for (int i = 0; i < n; i++)
+                b.Probe("p" + i, j).At(rng.Float(-3, 3), rng.Float(-3, 3), rng.Float(-0.5f, 0.5f)).Scale(rng.Float(0.4f, 1.2f))
+                    .Euler(0, 0, rng.Float(0, 360))
+                    .With<BoxCollider>(c => c.IsTrigger = rng.Int(0, 3) > 0);
+        });
+        t.Step();
+        var boxes = t.App.Physics.Colliders.ToList();
+        HashSet<string> Overlapping()
+        {
+            var pairs = new HashSet<string>();
+            for (int a = 0; a < boxes.Count; a++)
+                for (int c = a + 1; c < boxes.Count; c++)
+                {
+                    if (!boxes[a].IsLive || !boxes[c].IsLive || (!boxes[a].IsTrigger && !boxes[c].IsTrigger)) continue;
+                    if (!boxes[a].WorldBox().Overlaps(boxes[c].WorldBox())) continue;
+                    pairs.Add($"{boxes[a].Name}.contact:{boxes[c].Name}");
+                    pairs.Add($"{boxes[c].Name}.contact:{boxes[a].Name}");
+                }
+            return pairs;
+        }
+        var before = Overlapping();
+        int began = 0;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            for (int k = 0; k < changes; k++)
+            {
+                var box = boxes[rng.Int(0, n - 1)];
+                switch (rng.Int(0, 9))
+                {
+                    case 0: box.Enabled = !box.Enabled; break;
+                    case 1: box.IsTrigger = !box.IsTrigger; break;
+                    case 2: box.Transform.TurnLocal(new Vector3(0, 0, rng.Float(-40, 40))); break;
+                    default: box.Transform.Position += new Vector3(rng.Float(-0.4f, 0.4f), rng.Float(-0.4f, 0.4f), 0); break;
+                }
+            }
+            t.Step();
+            var now = Overlapping();
+            var expected = now.Except(before).OrderBy(s => s, StringComparer.Ordinal).ToList();
+            var seen = j.In(t.App.Time.FrameCount).Where(l => l.Contains(".contact:", StringComparison.Ordinal)).OrderBy(s => s, StringComparer.Ordinal).ToList();
+            Assert.Equal(expected, seen);
+            began += seen.Count;
+            before = now;
+        }
+        Assert.True(began > 10, $"only {began} contacts began: the changes test too little");
+    }
 }

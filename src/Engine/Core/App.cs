@@ -19,6 +19,9 @@ public sealed class App
 {
     private readonly List<GameObject> objects = [];
     private readonly List<Behaviour> behaviours = [];
+    // The behaviours that override a per-frame hook, in the same order as behaviours: the two
+    // phases walk only these (a board has some hundred behaviours, most of them with neither).
+    private readonly List<Behaviour> frameHooks = [], afterFrameHooks = [];
     private readonly List<Behaviour> startQueue = [];
     private readonly List<GameObject> destroyQueue = [];
     private readonly List<UiElement> uiElements = [];
@@ -137,10 +140,10 @@ public sealed class App
         FlushFirstFrame();                    // B
         DeliverContacts();                    // C
         HandleInput();                        // D
-        RunPhase(static b => b.OnFrame(), "OnFrame", Hook.Frame);          // E
+        RunFramePhase(frameHooks, afterFrame: false);   // E
         Tweens.Advance();                     // F
         Routines.ResumeTimed();               // G
-        RunPhase(static b => b.OnAfterFrame(), "OnAfterFrame", Hook.AfterFrame); // H
+        RunFramePhase(afterFrameHooks, afterFrame: true); // H
         try { render?.Invoke(); }
         catch (Exception e) { Log.Error($"drawing failed: {e}"); }
         Routines.ResumeEndOfFrame();          // I
@@ -440,17 +443,9 @@ public sealed class App
         }
     }
 
-    private enum Hook { Any, Frame, AfterFrame }
-
-    private void RunPhase(Action<Behaviour> hook, string name, Hook only = Hook.Any)
+    private void RunPhase(Action<Behaviour> hook, string name)
     {
-        int n = 0;
-        if (phase.Length < behaviours.Count) phase = new Behaviour[behaviours.Count * 2];
-        foreach (var b in behaviours)
-        {
-            if (only == Hook.Frame ? !b.HasFrame : only == Hook.AfterFrame && !b.HasAfterFrame) continue;
-            if (b.Started && b.IsActiveAndEnabled) phase[n++] = b;
-        }
+        int n = TakeSnapshot(behaviours);
         for (int i = 0; i < n; i++)
         {
             var b = phase[i];
@@ -459,6 +454,37 @@ public sealed class App
             try { hook(b); }
             catch (Exception e) { ReportError(b.GameObject, name, e); }
         }
+    }
+
+    /// <summary>
+    /// The per-frame or the after-frame phase: the same snapshot and checks as any other phase,
+    /// over the behaviours that have the hook, called directly rather than through a delegate.
+    /// </summary>
+    private void RunFramePhase(List<Behaviour> hooked, bool afterFrame)
+    {
+        int n = TakeSnapshot(hooked);
+        for (int i = 0; i < n; i++)
+        {
+            var b = phase[i];
+            phase[i] = null!;
+            if (!b.IsActiveAndEnabled) continue;
+            try
+            {
+                if (afterFrame) b.OnAfterFrame();
+                else b.OnFrame();
+            }
+            catch (Exception e) { ReportError(b.GameObject, afterFrame ? "OnAfterFrame" : "OnFrame", e); }
+        }
+    }
+
+    /// <summary>Copies the started, active behaviours of a list into <see cref="phase"/>; returns how many.</summary>
+    private int TakeSnapshot(List<Behaviour> list)
+    {
+        int n = 0;
+        if (phase.Length < list.Count) phase = new Behaviour[list.Count * 2];
+        foreach (var b in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list))
+            if (b.Started && b.IsActiveAndEnabled) phase[n++] = b;
+        return n;
     }
 
     private void Call(Behaviour b, Action<Behaviour> hook, string name)
@@ -497,6 +523,8 @@ public sealed class App
         if (c is Behaviour b)
         {
             behaviours.Add(b);
+            if (b.HasFrame) frameHooks.Add(b);
+            if (b.HasAfterFrame) afterFrameHooks.Add(b);
             if (o.Live && o.ActiveInHierarchy) Activate(b);
         }
     }
@@ -611,6 +639,8 @@ public sealed class App
     {
         objects.RemoveAll(static o => o.IsDestroyed);
         behaviours.RemoveAll(static b => b.GameObject.IsDestroyed);
+        frameHooks.RemoveAll(static b => b.GameObject.IsDestroyed);
+        afterFrameHooks.RemoveAll(static b => b.GameObject.IsDestroyed);
         startQueue.RemoveAll(static b => b.GameObject.IsDestroyed);
         uiElements.RemoveAll(static e => e.GameObject.IsDestroyed);
         cameras.RemoveAll(static c => c.GameObject.IsDestroyed);

@@ -282,4 +282,49 @@ public class FrameLoopTests
         Assert.All(t.Errors, e => Assert.Contains("\"Faulty\"", e));
         Assert.True(t.LogLines.Has(Engine.Diagnostics.LogLevel.Error, "Faulty", "broken dice"));
     }
+
+    private sealed class FrameOnly : Behaviour
+    {
+        public Journal? Journal;
+        protected override void OnFrame() => Journal?.Add(App.Time.FrameCount, Name + ".frame only");
+    }
+
+    private sealed class AfterOnly : Behaviour
+    {
+        public Journal? Journal;
+        protected override void OnAfterFrame() => Journal?.Add(App.Time.FrameCount, Name + ".after only");
+    }
+
+    /// <summary>
+    /// The two per-frame phases walk lists of the behaviours that have their hook. Behaviours with
+    /// one hook, added while the game runs, take their place in the order of addition among all
+    /// others, and leave both phases with their destroyed object and with a scene load.
+    /// </summary>
+    [Fact]
+    public void Behaviours_with_one_frame_hook_run_in_the_order_they_were_added_until_their_object_goes()
+    {
+        var j = new Journal();
+        var t = Fixture.Start(b =>
+        {
+            b.Probe("A", j);
+            b.Object("B").With<FrameOnly>(f => f.Journal = j);
+            b.Object("C").With<AfterOnly>(f => f.Journal = j);
+            b.Probe("D", j);
+        }, ("next", b => b.Object("N").With<FrameOnly>(f => f.Journal = j)));
+        List<string> Step()
+        {
+            t.Step();
+            return [.. j.In(t.Frame).Where(l => !l.EndsWith(".first", StringComparison.Ordinal))];
+        }
+
+        Assert.Equal(["A.frame", "B.frame only", "D.frame", "A.after", "C.after only", "D.after"], Step());
+        t.FindAny("A").Add<AfterOnly>().Journal = j;
+        t.FindAny("B").Add<FrameOnly>().Journal = j;
+        t.App.Scenes.Destroy(t.FindAny("C"));
+        Assert.Equal(["A.frame", "B.frame only", "D.frame", "B.frame only", "A.after", "C.after only", "D.after", "A.after only"], Step());
+        Assert.Equal(["A.frame", "B.frame only", "D.frame", "B.frame only", "A.after", "D.after", "A.after only"], Step());
+        t.App.Scenes.Load("next");
+        Step();
+        Assert.Equal(["N.frame only"], Step());
+    }
 }

@@ -153,6 +153,12 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Brings the world caches up to date (and <see cref="WorldVersion"/> with them) without copying the matrix out.</summary>
+    internal void EnsureWorld()
+    {
+        if (worldDirty) Refresh();
+    }
+
     /// <summary>The inverse of <see cref="WorldMatrix"/> (NaN when it has none, as Matrix4x4.Invert leaves it).</summary>
     private Matrix4x4 InverseWorldMatrix
     {
@@ -190,10 +196,16 @@ public sealed class Transform
     /// <summary>Turns about the object's own axes: LocalRotation * Euler(e).</summary>
     public void TurnLocal(Vector3 eulerDeg) => LocalRotation = localRotation * MathX.Euler(eulerDeg);
 
+    /// <summary>Turns about the object's own axes by a rotation: LocalRotation * turn. A turn made once with <see cref="MathX.Euler(Vector3)"/> gives the same result as <see cref="TurnLocal(Vector3)"/>.</summary>
+    public void TurnLocal(Quaternion turn) => LocalRotation = localRotation * turn;
+
     /// <summary>Turns about the world axes: Rotation = Euler(e) * Rotation.</summary>
     public void TurnWorld(Vector3 eulerDeg) => Rotation = MathX.Euler(eulerDeg) * Rotation;
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+
+    /// <summary>A world point in this transform's local space, through the cached inverse of <see cref="WorldMatrix"/>.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, InverseWorldMatrix);
 
     public void SetParent(Transform? parent, bool keepWorld = true)
     {

@@ -52,17 +52,30 @@ public sealed class BoxCollider : Component
     /// <summary>The box in world space: centre, half extents along its axes, and the axes.</summary>
     public OrientedBox WorldBox()
     {
+        UpdateBox();
+        return box;
+    }
+
+    /// <summary>The world box as last brought up to date by <see cref="UpdateBox"/>.</summary>
+    internal ref readonly OrientedBox Box => ref box;
+
+    /// <summary>The world-space bounds of <see cref="Box"/>, for the contact pass's broad phase.</summary>
+    internal Vector3 BoundsMin, BoundsMax;
+
+    /// <summary>Rebuilds the world box and its bounds if the transform's world matrix or the box changed.</summary>
+    internal void UpdateBox()
+    {
         var t = Transform;
-        var m = t.WorldMatrix;
-        if (boxValid && boxVersion == t.WorldVersion) return box;
-        var fresh = Build(m);
+        t.EnsureWorld();
+        if (boxValid && boxVersion == t.WorldVersion) return;
+        var fresh = Build(t.WorldMatrix);
         // A transform written with new values that give the same box (a parent re-laid out where
         // it was) leaves the stamp alone, so the contact pass still sees the collider as at rest.
         if (!boxValid || !SameBits(fresh, box)) BoxStamp++;
         box = fresh;
+        (BoundsMin, BoundsMax) = box.Bounds();
         boxVersion = t.WorldVersion;
         boxValid = true;
-        return box;
     }
 
     private static bool SameBits(in OrientedBox a, in OrientedBox b) =>

@@ -13,6 +13,7 @@ public sealed class PhysicsWorld
     private List<(BoxCollider A, BoxCollider B)> previousPairs = [];
     private List<(BoxCollider A, BoxCollider B)> currentPairs = [];
     private readonly List<Entry> entries = [];
+    private readonly List<BoxCollider> live = [];
     private readonly List<(BoxCollider A, BoxCollider B)> began = [];
 
     private record struct Entry(BoxCollider Collider, OrientedBox Box, Vector3 Min, Vector3 Max, float Key, float KeyEnd, int Row, bool Unchanged);
@@ -72,23 +73,27 @@ public sealed class PhysicsWorld
         // flags overlap now exactly when their pair was found then; the box test is skipped.
         // When every live collider is such a one, and they are as many as then, the pairs are
         // the last pass's pairs and nothing began: the rest of the pass is skipped.
-        int live = 0, changed = 0;
-        for (int i = 0; i < colliders.Count; i++)
+        int changed = 0;
+        live.Clear();
+        foreach (var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(colliders))
         {
-            var c = colliders[i];
             if (!c.IsLive) continue;
-            c.WorldBox(); // brings the box and its stamp up to date
+            c.UpdateBox(); // brings the box, its bounds and its stamp up to date
             bool unchanged = c.SeenInPass == pass - 1 && c.SeenStamp == c.BoxStamp && c.SeenTrigger == c.IsTrigger;
             c.SeenInPass = pass;
             c.SeenStamp = c.BoxStamp;
             c.SeenTrigger = c.IsTrigger;
             c.UnchangedInPass = unchanged;
             if (!unchanged) changed++;
-            live++;
+            live.Add(c);
         }
-        bool same = changed == 0 && live == liveInLastPass;
-        liveInLastPass = live;
-        if (same) return began;
+        bool same = changed == 0 && live.Count == liveInLastPass;
+        liveInLastPass = live.Count;
+        if (same)
+        {
+            live.Clear();
+            return began;
+        }
 
         entries.Clear();
         current.Clear();
@@ -101,15 +106,14 @@ public sealed class PhysicsWorld
 
         var lo = new Vector3(float.PositiveInfinity);
         var hi = new Vector3(float.NegativeInfinity);
-        foreach (var c in colliders)
+        foreach (var c in live)
         {
-            if (!c.IsLive) continue;
-            var box = c.WorldBox();
-            var (min, max) = box.Bounds();
-            entries.Add(new Entry(c, box, min, max, 0f, 0f, 0, c.UnchangedInPass));
+            ref readonly var box = ref c.Box;
+            entries.Add(new Entry(c, box, c.BoundsMin, c.BoundsMax, 0f, 0f, 0, c.UnchangedInPass));
             lo = Vector3.Min(lo, box.Centre);
             hi = Vector3.Max(hi, box.Centre);
         }
+        live.Clear();
 
         // Broad phase: bands across the second axis the pieces spread on, each swept along the
         // first. A band is as tall as two average pieces, so a box can only meet boxes of its own
@@ -204,21 +208,35 @@ public sealed class PhysicsWorld
     {
         foreach (var (a, b) in previousPairs)
             if (UnchangedNow(a) && UnchangedNow(b) && current.Add((a.ColliderId, b.ColliderId))) currentPairs.Add((a, b));
-        foreach (var c in colliders)
-        {
-            if (!c.IsLive) continue;
-            var box = c.WorldBox();
-            var (min, max) = box.Bounds();
-            entries.Add(new Entry(c, box, min, max, 0f, 0f, 0, c.UnchangedInPass));
-        }
-        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(entries);
+        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(live);
         for (int i = 0; i < all.Length; i++)
         {
-            if (all[i].Unchanged) continue;
+            var a = all[i];
+            if (a.UnchangedInPass) continue;
             for (int j = 0; j < all.Length; j++)
-                if (j != i && (all[j].Unchanged || j > i)) TryPair(all[i], all[j]);
+            {
+                var b = all[j];
+                if (j != i && (b.UnchangedInPass || j > i)) TryChangedPair(a, b);
+            }
         }
-        entries.Clear(); // hold no destroyed colliders until the next pass
+        live.Clear(); // hold no destroyed colliders until the next pass
+    }
+
+    /// <summary>The tests of <see cref="TryPair"/> for a pair with a changed collider, on the colliders' own cached boxes.</summary>
+    private void TryChangedPair(BoxCollider a, BoxCollider b)
+    {
+        Vector3 aMin = a.BoundsMin, aMax = a.BoundsMax, bMin = b.BoundsMin, bMax = b.BoundsMax;
+        if (bMin.X > aMax.X || bMax.X < aMin.X || bMin.Y > aMax.Y || bMax.Y < aMin.Y
+            || bMin.Z > aMax.Z || bMax.Z < aMin.Z) return;
+        if (!a.IsTrigger && !b.IsTrigger) return;
+        if (ReferenceEquals(a.GameObject, b.GameObject)) return;
+        if (!a.Box.Overlaps(b.Box)) return;
+        var first = a.ColliderId < b.ColliderId ? a : b;
+        var second = ReferenceEquals(first, a) ? b : a;
+        var key = (first.ColliderId, second.ColliderId);
+        if (!current.Add(key)) return;
+        currentPairs.Add((first, second));
+        if (!previous.Contains(key)) began.Add((first, second));
     }
 
     /// <summary>Live in this pass and as it was in the last one.</summary>

@@ -83,6 +83,40 @@ public class TransformTests
         Assert.True(Vector3.Distance(Vector3.UnitX, world.Forward) < 1e-5f, world.Forward.ToString());
     }
 
+    /// <summary>
+    /// The spinners turn by a rotation made once; it must give the very bits of turning by the
+    /// angles each frame. A point brought into a child's space through the cached inverse must
+    /// follow every change of the chain above it.
+    /// </summary>
+    [Fact]
+    public void A_turn_made_once_and_the_cached_inverse_give_the_bits_of_the_plain_computation()
+    {
+        var t = Fixture.Start(b =>
+        {
+            var p = b.Object("P").At(1, 2, 3).Euler(10, 20, 30).Scale(1.5f);
+            b.Object("A", parent: p.Transform).Euler(5, 6, 7);
+            b.Object("B", parent: p.Transform).Euler(5, 6, 7);
+        });
+        var parent = t.Find("P").Transform;
+        var a = t.Find("A").Transform;
+        var bt = t.Find("B").Transform;
+        var turn = Engine.Maths.MathX.Euler(0, 0, -3f);
+        var point = new Vector3(0.3f, -4f, 7f);
+        for (int i = 0; i < 200; i++)
+        {
+            a.TurnLocal(new Vector3(0, 0, -3f));
+            bt.TurnLocal(turn);
+            Assert.Equal(a.LocalRotation, bt.LocalRotation);
+            if (i % 50 == 0)
+            {
+                parent.LocalPosition += new Vector3(0.5f, 0, 0);
+                parent.TurnLocal(new Vector3(0, 7, 0));
+            }
+            Matrix4x4.Invert(a.WorldMatrix, out var inverse);
+            Assert.Equal(Vector3.Transform(point, inverse), a.InverseTransformPoint(point));
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -47,6 +47,9 @@ public abstract class RaceToken : Behaviour
     private bool labelPlaced, labelShared;
     private Vector3 labelFor;
 
+    /// <summary>The selection marker's spin per frame while a choice is open, made once.</summary>
+    private static readonly Quaternion MarkerSpin = MathX.Euler(0, 0, 4);
+
     // ------------------------------------------------------------------ what a colour states
 
     public abstract RaceColour Colour { get; }
@@ -191,7 +194,7 @@ public abstract class RaceToken : Behaviour
                 marker.LocalScale = new Vector3(1.05f);
                 var vp = visual.Position;
                 marker.Position = new Vector3(vp.X, vp.Y, 1f);
-                marker.TurnLocal(new Vector3(0, 0, 4));
+                marker.TurnLocal(MarkerSpin);
                 visual.Position = new Vector3(vp.X, vp.Y, zpos);
             }
         }

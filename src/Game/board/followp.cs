@@ -27,10 +27,5 @@ public sealed class followp : Behaviour
         Transform.Rotation = MathX.Slerp(Transform.Rotation, token.Rotation, t);
     }
 
-    private Vector3 ToOwnSpace(Vector3 world)
-    {
-        if (Transform.Parent is not { } p) return world;
-        Matrix4x4.Invert(p.WorldMatrix, out var inv);
-        return Vector3.Transform(world, inv);
-    }
+    private Vector3 ToOwnSpace(Vector3 world) => Transform.Parent is { } p ? p.InverseTransformPoint(world) : world;
 }

@@ -9,6 +9,8 @@ public sealed class lockGayb : Behaviour
 {
     private static readonly Vector3 Grown = new(5f);
     private static readonly Vector3 Gone = new(0.1f);
+    private static readonly Quaternion GrowTurn = MathX.Euler(0, 0, -2f);
+    private static readonly Quaternion ShrinkTurn = MathX.Euler(0, 0, 20f);
 
     public GameObject? lck;
     private bool support;
@@ -20,12 +22,12 @@ public sealed class lockGayb : Behaviour
         if (!support)
         {
             Transform.LocalScale = MathX.MoveTowards(Transform.LocalScale, Grown, 10f * step);
-            Transform.TurnLocal(new Vector3(0, 0, -2f));
+            Transform.TurnLocal(GrowTurn);
             if (Transform.LocalScale != Grown) return;
             support = true;
         }
         Transform.LocalScale = MathX.MoveTowards(Transform.LocalScale, Gone, 6f * step);
-        Transform.TurnLocal(new Vector3(0, 0, 20f));
+        Transform.TurnLocal(ShrinkTurn);
         if (Transform.LocalScale == Gone) GameObject.SetActive(false);
     }
 }

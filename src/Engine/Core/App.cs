@@ -26,7 +26,14 @@ public sealed class App
     private readonly List<GameObject> destroyQueue = [];
     private readonly List<UiElement> uiElements = [];
     private readonly List<Camera> cameras = [];
-    private Behaviour[] phase = new Behaviour[64];
+    // A phase's snapshot. Its slots are structs: storing a Behaviour into a Behaviour[] costs a
+    // covariance check per store, which showed up as a tenth of a board's frame.
+    private PhaseSlot[] phase = new PhaseSlot[64];
+
+    private struct PhaseSlot
+    {
+        public Behaviour Behaviour;
+    }
     private long nextObjectId;
     private bool pendingBackground, pendingForeground, pendingFocusLoss, pendingFocusGain;
     private bool quitRequested;
@@ -448,8 +455,8 @@ public sealed class App
         int n = TakeSnapshot(behaviours);
         for (int i = 0; i < n; i++)
         {
-            var b = phase[i];
-            phase[i] = null!;
+            var b = phase[i].Behaviour;
+            phase[i].Behaviour = null!;
             if (!b.IsActiveAndEnabled) continue;
             try { hook(b); }
             catch (Exception e) { ReportError(b.GameObject, name, e); }
@@ -465,8 +472,8 @@ public sealed class App
         int n = TakeSnapshot(hooked);
         for (int i = 0; i < n; i++)
         {
-            var b = phase[i];
-            phase[i] = null!;
+            var b = phase[i].Behaviour;
+            phase[i].Behaviour = null!;
             if (!b.IsActiveAndEnabled) continue;
             try
             {
@@ -481,9 +488,9 @@ public sealed class App
     private int TakeSnapshot(List<Behaviour> list)
     {
         int n = 0;
-        if (phase.Length < list.Count) phase = new Behaviour[list.Count * 2];
+        if (phase.Length < list.Count) phase = new PhaseSlot[list.Count * 2];
         foreach (var b in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list))
-            if (b.Started && b.IsActiveAndEnabled) phase[n++] = b;
+            if (b.Started && b.IsActiveAndEnabled) phase[n++].Behaviour = b;
         return n;
     }
 

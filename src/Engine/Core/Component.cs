@@ -5,7 +5,12 @@ public abstract class Component
 {
     private GameObject? gameObject;
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached");
+    // Every hook reaches its object through this, so the throw lives out of line and the getter inlines.
+    public GameObject GameObject => gameObject ?? NotAttached();
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private GameObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached");
+
     public Transform Transform => GameObject.Transform;
     public App App => GameObject.App;
     public string Name => GameObject.Name;

@@ -34,10 +34,13 @@ public sealed class Transform
 
     public Transform GetChild(int index)
     {
-        if ((uint)index >= (uint)children.Count)
-            throw new ArgumentOutOfRangeException(nameof(index), $"{GameObject.Name} has {children.Count} children, asked for child {index}");
+        if ((uint)index >= (uint)children.Count) ThrowNoChild(index);
         return children[index];
     }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private void ThrowNoChild(int index) =>
+        throw new ArgumentOutOfRangeException(nameof(index), $"{GameObject.Name} has {children.Count} children, asked for child {index}");
 
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? -1;
 

@@ -14,6 +14,7 @@ public sealed class PhysicsWorld
     private List<(BoxCollider A, BoxCollider B)> currentPairs = [];
     private readonly List<Entry> entries = [];
     private readonly List<BoxCollider> live = [];
+    private readonly HashSet<(long, long)> dropped = [];
     private readonly List<(BoxCollider A, BoxCollider B)> began = [];
 
     private record struct Entry(BoxCollider Collider, OrientedBox Box, Vector3 Min, Vector3 Max, float Key, float KeyEnd, int Row, bool Unchanged);
@@ -95,14 +96,15 @@ public sealed class PhysicsWorld
             return began;
         }
 
+        if (changed <= IncrementalLimit)
+        {
+            UpdateChangedPairs();
+            return SortBegins();
+        }
+
         entries.Clear();
         current.Clear();
         currentPairs.Clear();
-        if (changed <= IncrementalLimit)
-        {
-            FindChangedPairs();
-            return Finish();
-        }
 
         var lo = new Vector3(float.PositiveInfinity);
         var hi = new Vector3(float.NegativeInfinity);
@@ -189,7 +191,10 @@ public sealed class PhysicsWorld
                 if (j < narrow || j > i) TryPair(all[i], all[j]);
 
         all.Clear(); // hold no destroyed colliders until the next pass
-        return Finish();
+        (previous, current) = (current, previous);
+        (previousPairs, currentPairs) = (currentPairs, previousPairs);
+        currentPairs.Clear();
+        return SortBegins();
     }
 
     /// <summary>
@@ -200,14 +205,28 @@ public sealed class PhysicsWorld
     private const int IncrementalLimit = 8;
 
     /// <summary>
-    /// The pass when few colliders changed: pairs of two unchanged colliders are last pass's
-    /// pairs (their boxes and flags are as they were then); every pair with a changed collider
-    /// gets the same tests as in the sweep. The result is the sweep's, pair for pair.
+    /// The pass when few colliders changed, done on last pass's pairs in place: pairs of two
+    /// unchanged colliders stay (their boxes and flags are as they were then), the others are
+    /// dropped, and every pair with a changed collider gets the same tests as in the sweep. The
+    /// result is the sweep's, pair for pair.
     /// </summary>
-    private void FindChangedPairs()
+    private void UpdateChangedPairs()
     {
-        foreach (var (a, b) in previousPairs)
-            if (UnchangedNow(a) && UnchangedNow(b) && current.Add((a.ColliderId, b.ColliderId))) currentPairs.Add((a, b));
+        dropped.Clear();
+        int kept = 0;
+        for (int i = 0; i < previousPairs.Count; i++)
+        {
+            var (a, b) = previousPairs[i];
+            if (UnchangedNow(a) && UnchangedNow(b))
+            {
+                previousPairs[kept++] = (a, b);
+                continue;
+            }
+            var key = (a.ColliderId, b.ColliderId);
+            previous.Remove(key);
+            dropped.Add(key);
+        }
+        previousPairs.RemoveRange(kept, previousPairs.Count - kept);
         var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(live);
         for (int i = 0; i < all.Length; i++)
         {
@@ -234,19 +253,17 @@ public sealed class PhysicsWorld
         var first = a.ColliderId < b.ColliderId ? a : b;
         var second = ReferenceEquals(first, a) ? b : a;
         var key = (first.ColliderId, second.ColliderId);
-        if (!current.Add(key)) return;
-        currentPairs.Add((first, second));
-        if (!previous.Contains(key)) began.Add((first, second));
+        if (!previous.Add(key)) return;
+        previousPairs.Add((first, second));
+        // A pair that overlapped in the last pass was dropped above: it goes on, it does not begin.
+        if (!dropped.Contains(key)) began.Add((first, second));
     }
 
     /// <summary>Live in this pass and as it was in the last one.</summary>
     private bool UnchangedNow(BoxCollider c) => c.SeenInPass == pass && c.UnchangedInPass;
 
-    private List<(BoxCollider A, BoxCollider B)> Finish()
+    private List<(BoxCollider A, BoxCollider B)> SortBegins()
     {
-        (previous, current) = (current, previous);
-        (previousPairs, currentPairs) = (currentPairs, previousPairs);
-        currentPairs.Clear();
         began.Sort((x, y) =>
         {
             int c = x.A.ColliderId.CompareTo(y.A.ColliderId);

@@ -474,7 +474,7 @@ public sealed class App
         {
             var b = phase[i].Behaviour;
             phase[i].Behaviour = null!;
-            if (!b.IsActiveAndEnabled) continue;
+            if (!b.Running) continue;
             try
             {
                 if (afterFrame) b.OnAfterFrame();
@@ -485,12 +485,17 @@ public sealed class App
     }
 
     /// <summary>Copies the started, active behaviours of a list into <see cref="phase"/>; returns how many.</summary>
+    /// <remarks>
+    /// A behaviour's running flag is set and cleared by the activation and deactivation hooks, so
+    /// between hooks it says what <see cref="Behaviour.IsActiveAndEnabled"/> says, without a visit
+    /// to its object. The phases test it, before a call and when they take their snapshot.
+    /// </remarks>
     private int TakeSnapshot(List<Behaviour> list)
     {
         int n = 0;
         if (phase.Length < list.Count) phase = new PhaseSlot[list.Count * 2];
         foreach (var b in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list))
-            if (b.Started && b.IsActiveAndEnabled) phase[n++].Behaviour = b;
+            if (b.Started && b.Running) phase[n++].Behaviour = b;
         return n;
     }
 

@@ -327,4 +327,63 @@ public class FrameLoopTests
         Step();
         Assert.Equal(["N.frame only"], Step());
     }
+
+    /// <summary>
+    /// The phases take a behaviour's running flag, kept by the activation hooks, for "enabled, on an
+    /// object active in the hierarchy, not destroyed". Through random switching of objects and
+    /// behaviours, moves between parents, destroys, and activation hooks that switch things
+    /// themselves, every frame runs exactly the behaviours that are active and enabled at its start.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Each_frame_runs_exactly_the_behaviours_active_and_enabled_when_it_starts(int seed)
+    {
+        var rng = new SeededRandom(seed);
+        var j = new Journal();
+        const int n = 24;
+        var probes = new List<Probe>();
+        var t = Fixture.Start(b =>
+        {
+            var holders = new[] { b.Object("H0"), b.Object("H1"), b.Object("H2", active: false) };
+            for (int i = 0; i < n; i++)
+            {
+                // A tree: every third probe a root, the next under a holder, the next under a probe.
+                var parent = (i % 3) switch { 0 => null, 1 => holders[i % 2], _ => probes[i - 2].GameObject };
+                probes.Add(b.Probe("p" + i, j, parent: parent, active: i % 5 != 4).Get<Probe>()!);
+            }
+        });
+        var holders = new[] { t.FindAny("H0").Transform, t.FindAny("H1").Transform, t.FindAny("H2").Transform };
+        // Some activation hooks switch things themselves, as the game's scripts do.
+        for (int i = 0; i < n; i += 4)
+        {
+            var victim = probes[(i + 7) % n];
+            probes[i].Activated = _ => { if (rng.Int(0, 1) == 0) victim.Enabled = !victim.Enabled; };
+            probes[i + 1].Deactivated = _ => { if (rng.Int(0, 2) == 0) victim.GameObject.SetActive(!victim.GameObject.ActiveSelf); };
+        }
+        for (int frame = 0; frame < 150; frame++)
+        {
+            for (int k = rng.Int(0, 4); k > 0; k--)
+            {
+                var p = probes[rng.Int(0, n - 1)];
+                if (p.GameObject.IsDestroyed) continue;
+                switch (rng.Int(0, 9))
+                {
+                    case 0 or 1 or 2: p.GameObject.SetActive(!p.GameObject.ActiveSelf); break;
+                    case 3 or 4: p.Enabled = !p.Enabled; break;
+                    case 5: p.Transform.SetParent(null); break;
+                    case 6 or 7: p.Transform.SetParent(holders[rng.Int(0, 2)]); break;
+                    case 8: holders[rng.Int(0, 2)].GameObject.SetActive(rng.Int(0, 1) == 0); break;
+                    default: if (rng.Int(0, 3) == 0) t.App.Scenes.Destroy(p.GameObject); break;
+                }
+            }
+            var expected = probes.Where(p => p.IsActiveAndEnabled).Select(p => p.Name).OrderBy(x => x, StringComparer.Ordinal).ToList();
+            t.Step();
+            var lines = j.In(t.Frame);
+            Assert.Equal(expected, lines.Where(l => l.EndsWith(".frame", StringComparison.Ordinal)).Select(l => l[..^6]).OrderBy(x => x, StringComparer.Ordinal));
+            Assert.Equal(expected, lines.Where(l => l.EndsWith(".after", StringComparison.Ordinal)).Select(l => l[..^6]).OrderBy(x => x, StringComparer.Ordinal));
+        }
+        Assert.Empty(t.Errors);
+    }
 }

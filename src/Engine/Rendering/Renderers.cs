@@ -142,7 +142,7 @@ public sealed class Camera : Component
     private void Refresh()
     {
         var t = Transform;
-        _ = t.WorldMatrix; // brings the transform's version up to date
+        t.EnsureWorld(); // brings the transform's version up to date
         bool viewStale = !viewValid || viewVersion != t.WorldVersion;
         if (!viewStale && projectionValid) return;
         if (viewStale)

@@ -16,9 +16,6 @@ public static class RaceDecorations
     /// <summary>Just in front of the board's surface (z = 1), behind the pawns.</summary>
     private const float OnBoard = 0.9f;
 
-    /// <summary>Depths the dice mover gives a dice holder: on turn, and otherwise.</summary>
-    private const float BackDepth = 12f, ForwardDepth = BackDepth - RaceScenes.DiceForward;
-
     public static aroow Build(SceneBuilder b, GameObject[] dice, GameObject[] locks, GameObject blueToken, int players)
     {
         var inPlay = RaceColour.All.Where(c => !c.ParkedWith(players)).ToList();
@@ -57,7 +54,7 @@ public static class RaceDecorations
         {
             var d = dice[(int)c.Side];
             var p = d.Transform.Position;
-            var holder = b.Object($"{c.Name} dice holder").At(p.X, p.Y, BackDepth).With<dicepos>(m => m.dice = d);
+            var holder = b.Object($"{c.Name} dice holder").At(p.X, p.Y, dicepos.Back).With<dicepos>(m => m.dice = d);
             d.Transform.SetParent(holder.Transform, keepWorld: true);
         }
 
@@ -66,7 +63,7 @@ public static class RaceDecorations
         var arrows = new GameObject[4];
         foreach (var c in RaceColour.All)
         {
-            var p = dice[(int)c.Side].Transform.Position - new Vector3(0, 0, BackDepth - ForwardDepth);
+            var p = dice[(int)c.Side].Transform.Position - new Vector3(0, 0, RaceScenes.DiceForward);
             var (offset, turn) = c.Side switch
             {
                 RaceSide.Blue => (new Vector3(0.95f, 0, 0), 90f),

@@ -37,8 +37,8 @@ public static class RaceScenes
     /// <summary>Where the camera stands, looking up the board from below blue's side.</summary>
     private static readonly Vector3 CameraAt = new(0, -4.45f, -13.1f);
 
-    /// <summary>How far the dice on turn comes towards the camera (its holder's depth 12 to 9).</summary>
-    public const float DiceForward = 3f;
+    /// <summary>How far the dice on turn comes towards the camera: its holder's two depths apart.</summary>
+    public const float DiceForward = dicepos.Back - dicepos.Forward;
 
     /// <summary>Depth of a dice that is not on turn.</summary>
     private const float DiceBackZ = 0.62f;

@@ -293,11 +293,9 @@ public static class ShellScenes
         Text(b, "PlaceholderTitle", null, 540, 1300, title, 100, Palette.Gold);
         Text(b, "PlaceholderBody", null, 540, 1150, "Not available in this version.", 48, Palette.Ink);
         var back = Button(b, "BackToMenu", "Back to menu", null, 540, 700, 640, 130, Palette.Blue, null, 56);
-        var pause = AreYouSure(b);
-        var ru = pause.Require<rusure>();
+        // Nothing to pause here: the big button is the way back, so a corner one would only repeat it.
+        var ru = AreYouSure(b, pauseButton: false).Require<rusure>();
         back.Require<UiButton>().Click.Bind(ru.mainmenu);
-        // Nothing to pause here: the big button is the way back, so the corner one would only repeat it.
-        pause.Transform.GetChild(1).GameObject.SetActive(false);
     }
 
     // ------------------------------------------------------------------ shared pieces
@@ -332,7 +330,7 @@ public static class ShellScenes
     /// the pause button (hidden on the way to the menu), child 2 a loading panel. Build it last in
     /// a board scene so it draws on top. Returns its root.
     /// </summary>
-    public static GameObject AreYouSure(SceneBuilder b, string name = "rusure")
+    public static GameObject AreYouSure(SceneBuilder b, string name = "rusure", bool pauseButton = true)
     {
         var root = b.Object(name).At(540, 960);
         var ru = root.Add<rusure>();
@@ -342,12 +340,14 @@ public static class ShellScenes
         Button(b, "RuSureMenu", "Main menu", card, 0, -150, 600, 120, Palette.Danger, ru.mainmenu, 52);
         panel.SetActive(false);
         // The pause button draws over the panel's shade (it comes after it among the children), so
-        // it stays usable there and, like the back key, closes the panel it opened.
-        Button(b, "RuSurePause", "Menu", root, -540 + 110, Top - 960 - 70, 180, 90, Palette.Slate, () =>
+        // it stays usable there and, like the back key, closes the panel it opened. It stays child 1
+        // when it is not wanted, hidden: `rusure` finds the loading panel as child 2.
+        var pause = Button(b, "RuSurePause", "Menu", root, -540 + 110, Top - 960 - 70, 180, 90, Palette.Slate, () =>
         {
             if (panel.ActiveSelf) ru.hideRuSure();
             else ru.showrusure();
         }, 40);
+        if (!pauseButton) pause.SetActive(false);
         LoadingPanel(b, root, "RuSureLoading");
         return root;
     }

@@ -1,4 +1,5 @@
 using DiceYard.Ludo;
+using Game.Soak;
 
 namespace Game.Tests.Ludo;
 
@@ -17,7 +18,7 @@ public sealed class LudoGameTests
     public void A_seeded_game_with_every_colour_on_auto_roll_plays_to_the_result_screen(int plyr, int qm, int seed)
     {
         var h = LudoHarness.Start(plyr, qm, seed);
-        int frames = h.PlayToEnd(seed, 400_000);
+        int frames = SoakGames.Play(h.T, new SoakGame(SoakBoard.Ludo, plyr, qm, seed), 400_000);
 
         Assert.Equal("ludowin", h.T.Scene);
         var p = h.T.Prefs;

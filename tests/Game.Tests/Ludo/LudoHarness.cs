@@ -98,32 +98,4 @@ internal sealed class LudoHarness
                 $"sq {t.cwaypt} max {t.maxwaypt} ch {t.amichose} back {t.goback} box {t.Box.Enabled} not6 {t.not6} bsx {t.bsx} out {t.sixPadgoNi} act {t.GameObject.ActiveSelf}")));
         return string.Join("\n", lines);
     }
-
-    /// <summary>
-    /// Plays on with auto-roll on for every colour in play, tapping a random tappable token when
-    /// the rules offer a choice, until the scene changes or the frame cap is hit.
-    /// </summary>
-    public int PlayToEnd(int seed, int maxFrames)
-    {
-        var pick = new System.Random(seed);
-        foreach (var c in LudoColour.All)
-            if (!Dice.AutoRoll(c.Side)) T.Click(c.Name + " auto");
-        int frames = 0;
-        while (T.Scene == "ludo")
-        {
-            if (frames++ > maxFrames) throw new HarnessException($"no finish within {maxFrames} frames\n{Describe()}");
-            var offer = Tappable().ToArray();
-            if (offer.Length > 0 && !DiceReady)
-            {
-                // Tokens stacked on one square share a spot: the tap goes to the one the ray meets first.
-                var choice = offer[pick.Next(offer.Length)];
-                T.Tap(choice.Name);
-            }
-            else
-            {
-                T.Step();
-            }
-        }
-        return frames;
-    }
 }

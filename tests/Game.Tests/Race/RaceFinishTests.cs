@@ -1,6 +1,7 @@
 using DiceYard.Board;
 using DiceYard.Scenes;
 using Engine.Core;
+using Game.Soak;
 
 namespace Game.Tests.Race;
 
@@ -77,7 +78,7 @@ public class RaceFinishTests
             Assert.Equal(RacePath.Home, t.cwaypt);
         }));
 
-        h.PlayToWin(players, seed, maxFrames: 150_000, ai: ai);
+        SoakGames.Play(h.T, new SoakGame(SoakBoard.Race, players, ai, seed), 150_000);
 
         Assert.Equal("win", h.T.Scene);
         var order = new[] { "owin1", "owin2", "owin3" }.Take(players - 1).Select(h.T.Prefs.GetInt).ToList();

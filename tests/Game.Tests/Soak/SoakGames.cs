@@ -52,19 +52,40 @@ public static class SoakGames
     };
 
     /// <summary>Plays the game to its result scene or panel and returns the frames it took; throws on a failure.</summary>
-    public static int Play(SoakGame game, int? frameLimit = null)
+    public static int Play(SoakGame game, int? frameLimit = null) => Play(Start(game), game, frameLimit);
+
+    /// <summary>Starts the game's board with its "plyr" and mode, and nothing finished yet.</summary>
+    public static TestApp Start(SoakGame game)
+    {
+        var t = TestApp.Start(GameScenes.All, SceneOf(game.Board), seed: game.Seed, prefs: Prefs(game));
+        if (game.Board == SoakBoard.Ludo) t.Step();
+        return t;
+    }
+
+    /// <summary>
+    /// Plays on from the board <paramref name="t"/> shows (started by <see cref="Start"/> or by a
+    /// test's own harness) to its result, with the same picks and checks; returns the frames taken.
+    /// </summary>
+    public static int Play(TestApp t, SoakGame game, int? frameLimit = null)
     {
         int limit = frameLimit ?? FrameLimit(game.Board);
-        var (t, frames) = game.Board switch
+        int frames = game.Board switch
         {
-            SoakBoard.Race => Race(game, limit),
-            SoakBoard.Snakes => Snakes(game, limit),
-            _ => Ludo(game, limit),
+            SoakBoard.Race => Race(t, game, limit),
+            SoakBoard.Snakes => Snakes(t, game, limit),
+            _ => Ludo(t, game, limit),
         };
         var errors = t.LogLines.At(LogLevel.Error);
         if (errors.Count > 0) throw new SoakFailure($"errors logged: {string.Join(" | ", errors.Take(5))}");
         return frames;
     }
+
+    private static string SceneOf(SoakBoard board) => board switch
+    {
+        SoakBoard.Race => RaceScenes.Scene,
+        SoakBoard.Snakes => "s",
+        _ => "ludo",
+    };
 
     private static Dictionary<string, object> Prefs(SoakGame g) =>
         new() { ["plyr"] = g.Plyr, [g.ModeKey] = g.Mode, ["owin1"] = 0, ["owin2"] = 0, ["owin3"] = 0 };
@@ -78,9 +99,8 @@ public static class SoakGames
     /// every token on a square of its path, at most one token chosen to move, and no colour
     /// losing a token from home.
     /// </summary>
-    private static (TestApp, int) Race(SoakGame g, int limit)
+    private static int Race(TestApp t, SoakGame g, int limit)
     {
-        var t = TestApp.Start(GameScenes.All, RaceScenes.Scene, seed: g.Seed, prefs: Prefs(g));
         var pick = new Random(g.Seed);
         var tokens = RaceColour.All.Select(c => Enumerable.Range(0, 4).Select(i => t.Get<RaceToken>(RaceScenes.TokenName(c, i))).ToArray()).ToArray();
         var dice = RaceColour.All.Select(c => t.FindAny(RaceScenes.DiceName(c))).ToArray();
@@ -151,15 +171,14 @@ public static class SoakGames
     /// every token on a square 0..100, at most one token moving, at most one token listening for
     /// ladders, and a resting token on its own spot of its square.
     /// </summary>
-    private static (TestApp, int) Snakes(SoakGame g, int limit)
+    private static int Snakes(TestApp t, SoakGame g, int limit)
     {
-        var t = TestApp.Start(GameScenes.All, "s", seed: g.Seed, prefs: Prefs(g));
         var game = t.Get<SnakesGame>("SnakesGame");
         var tokens = SnakesColours.Seats.Take(SnakesRules.PlayerCount(g.Plyr)).Select(c => t.Get<SnakesToken>($"{c.Name}Token")).ToArray();
         var colliders = tokens.Select(k => k.GameObject.Require<BoxCollider>()).ToArray();
         for (int frame = 0; frame < limit; frame++)
         {
-            if (game.Phase == SnakesPhase.Won && t.TryFind("swinr") is not null) return (t, frame);
+            if (game.Phase == SnakesPhase.Won && t.TryFind("swinr") is not null) return frame;
             if (game.Phase == SnakesPhase.WaitingForRoll && !game.IsComputer(game.Seat))
             {
                 if (!t.Tap("Dice")) throw Broken(t, "the tap did not reach the dice");
@@ -193,10 +212,8 @@ public static class SoakGames
     /// entry of its path, at most one token chosen to move, and no colour losing a token that
     /// rests at home.
     /// </summary>
-    private static (TestApp, int) Ludo(SoakGame g, int limit)
+    private static int Ludo(TestApp t, SoakGame g, int limit)
     {
-        var t = TestApp.Start(GameScenes.All, "ludo", seed: g.Seed, prefs: Prefs(g));
-        t.Step();
         var dice = t.Get<sbd1>("dice");
         var tokens = LudoColour.All.Select(c => Enumerable.Range(1, 4).Select(i => t.Get<LudoToken>($"{c.Name}{i}")).ToArray()).ToArray();
         var inPlay = LudoColour.All.Where(c => !c.ParkedWith(g.Plyr)).ToArray();
@@ -238,10 +255,10 @@ public static class SoakGames
 
     // ------------------------------------------------------------------ outcomes
 
-    private static (TestApp, int) Ended(TestApp t, SoakGame g, string result, int frames)
+    private static int Ended(TestApp t, SoakGame g, string result, int frames)
     {
         if (t.Scene != result) throw new SoakFailure($"scene \"{t.Scene}\" loaded instead of \"{result}\" after {frames} frames");
-        return (t, frames);
+        return frames;
     }
 
     private static SoakFailure Broken(TestApp t, string what) => new($"{what} at frame {t.Frame}");

@@ -116,7 +116,8 @@ internal static class Coordinator
 
     private static void RunSet(Options o, SoakBoard board, int mode, List<string> failures)
     {
-        string key = board == SoakBoard.Ludo ? "qm" : "ai";
+        var set = new SoakGame(board, 0, mode, 0);
+        string name = set.BoardName, key = set.ModeKey;
         int workers = Math.Min(o.Workers, o.Games);
         var clock = Stopwatch.StartNew();
         var runs = new List<(Process Process, int From, int Count, List<string> Lines)>();
@@ -128,7 +129,7 @@ internal static class Coordinator
             var psi = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
             // Started through the dotnet host, the program is its first argument.
             if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet") psi.ArgumentList.Add(typeof(Worker).Assembly.Location);
-            string[] rest = ["--worker", "--board", board.ToString().ToLowerInvariant(), "--mode", $"{mode}", "--seed", $"{from}", "--games", $"{to - from}"];
+            string[] rest = ["--worker", "--board", name, "--mode", $"{mode}", "--seed", $"{from}", "--games", $"{to - from}"];
             foreach (var a in rest) psi.ArgumentList.Add(a);
             if (o.Plyr is { } p) { psi.ArgumentList.Add("--plyr"); psi.ArgumentList.Add($"{p}"); }
             if (o.FrameLimit is { } f) { psi.ArgumentList.Add("--frames"); psi.ArgumentList.Add($"{f}"); }
@@ -143,7 +144,7 @@ internal static class Coordinator
             runs.Add((process, from, to - from, lines));
         }
 
-        int games = 0, failed = 0;
+        int games = 0, passed = 0, failed = 0;
         long frames = 0, longest = 0;
         foreach (var (process, from, count, lines) in runs)
         {
@@ -157,27 +158,27 @@ internal static class Coordinator
                 games++;
                 if (parts[0] == "ok" && long.TryParse(parts[2], CultureInfo.InvariantCulture, out long n))
                 {
+                    passed++;
                     frames += n;
                     longest = Math.Max(longest, n);
                 }
                 else
                 {
                     failed++;
-                    failures.Add($"{board.ToString().ToLowerInvariant()} plyr {o.PlyrOf(seed)} {key} {mode} seed {seed}: {parts[2]}");
+                    failures.Add($"{set with { Plyr = o.PlyrOf(seed), Seed = seed }}: {parts[2]}");
                 }
             }
             if (reported < count || process.ExitCode != 0)
             {
                 failed++;
-                failures.Add($"{board.ToString().ToLowerInvariant()} {key} {mode}: the worker for seeds {from}..{from + count - 1} exited with code {process.ExitCode} after {reported} of {count} games (next seed {from + reported})");
+                failures.Add($"{name} {key} {mode}: the worker for seeds {from}..{from + count - 1} exited with code {process.ExitCode} after {reported} of {count} games (next seed {from + reported})");
             }
             process.Dispose();
         }
         double seconds = clock.Elapsed.TotalSeconds;
-        int passed = games - failed;
         double perGame = passed > 0 ? (double)frames / passed : 0;
         double usPerFrame = frames > 0 ? seconds * workers * 1e6 / frames : 0;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{board.ToString().ToLowerInvariant(),-8} {key + " " + mode,-5} {games,7} {failed,8} {games / seconds,8:0.0} {perGame,11:0} {longest,10} {usPerFrame,13:0.0} {seconds,8:0.0}"));
+            $"{name,-8} {key + " " + mode,-5} {games,7} {failed,8} {games / seconds,8:0.0} {perGame,11:0} {longest,10} {usPerFrame,13:0.0} {seconds,8:0.0}"));
     }
 }

@@ -92,11 +92,15 @@ public sealed class TestApp
 
     public IReadOnlyList<string> Errors => errors;
 
+    /// <summary>Called after every frame the harness runs, for observers such as a state digest.</summary>
+    public Action<TestApp>? AfterStep { get; set; }
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
             App.Step();
+            AfterStep?.Invoke(this);
             ThrowIfErrors();
         }
     }

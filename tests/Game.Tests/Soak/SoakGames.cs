@@ -2,6 +2,7 @@ using DiceYard.Board;
 using DiceYard.Ludo;
 using DiceYard.Scenes;
 using DiceYard.Snakes;
+using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Maths;
 using Engine.Physics;
@@ -54,10 +55,13 @@ public static class SoakGames
     /// <summary>Plays the game to its result scene or panel and returns the frames it took; throws on a failure.</summary>
     public static int Play(SoakGame game, int? frameLimit = null) => Play(Start(game), game, frameLimit);
 
-    /// <summary>Starts the game's board with its "plyr" and mode, and nothing finished yet.</summary>
-    public static TestApp Start(SoakGame game)
+    /// <summary>
+    /// Starts the game's board with its "plyr" and mode, and nothing finished yet. A random stream
+    /// given here stands in for the seeded one (an observer wrapping it, say).
+    /// </summary>
+    public static TestApp Start(SoakGame game, IRandom? random = null)
     {
-        var t = TestApp.Start(GameScenes.All, SceneOf(game.Board), seed: game.Seed, prefs: Prefs(game));
+        var t = TestApp.Start(GameScenes.All, SceneOf(game.Board), seed: game.Seed, prefs: Prefs(game), random: random);
         if (game.Board == SoakBoard.Ludo) t.Step();
         return t;
     }

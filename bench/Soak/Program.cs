@@ -8,15 +8,16 @@ using Game.Soak;
 // started again with --worker), each playing its share of the seeds one after another.
 // Usage (from the repository root):
 //   dotnet run -c Release --project bench/Soak -- [--board race|snakes|ludo|all] [--ai 0|1] [--qm 0|1|2]
-//       [--plyr 2|3|4] [--games N] [--workers N] [--seed S]
+//       [--plyr 2|3|4] [--games N] [--workers N] [--seed S] [--careless]
 // Without --ai / --qm every mode of the chosen boards is played; without --plyr the player count
-// goes round 2, 3, 4 with the seed. --games counts the games of each board and mode.
+// goes round 2, 3, 4 with the seed. --games counts the games of each board and mode. --careless
+// plays as a careless player, who also taps any token of a hand-played colour at random frames.
 var options = Options.Parse(args);
 if (options is null) return 2;
 return options.Worker ? Worker.Run(options) : Coordinator.Run(options);
 
 internal sealed record Options(
-    SoakBoard[] Boards, int? Mode, int? Plyr, int Games, int Workers, int Seed, bool Worker, int? FrameLimit)
+    SoakBoard[] Boards, int? Mode, int? Plyr, int Games, int Workers, int Seed, bool Worker, int? FrameLimit, bool Careless)
 {
     public static Options? Parse(string[] args)
     {
@@ -29,7 +30,7 @@ internal sealed record Options(
 
         if (args.Contains("--help"))
         {
-            Console.WriteLine("options: --board race|snakes|ludo|all  --ai 0|1  --qm 0|1|2  --plyr 2|3|4  --games N  --workers N  --seed S  --frames LIMIT");
+            Console.WriteLine("options: --board race|snakes|ludo|all  --ai 0|1  --qm 0|1|2  --plyr 2|3|4  --games N  --workers N  --seed S  --frames LIMIT  --careless");
             return null;
         }
         SoakBoard[]? boards = (Text("--board") ?? "all") switch
@@ -53,7 +54,7 @@ internal sealed record Options(
         }
         int workers = Math.Max(1, Int("--workers") ?? Environment.ProcessorCount);
         return new Options(boards, mode, Int("--plyr"), Math.Max(1, Int("--games") ?? 1000), workers,
-            Int("--seed") ?? 1, args.Contains("--worker"), Int("--frames"));
+            Int("--seed") ?? 1, args.Contains("--worker"), Int("--frames"), args.Contains("--careless"));
     }
 
     public static int[] Modes(SoakBoard board) => board == SoakBoard.Ludo ? [0, 1, 2] : [0, 1];
@@ -71,7 +72,7 @@ internal static class Worker
         int mode = o.Mode ?? 0;
         for (int seed = o.Seed; seed < o.Seed + o.Games; seed++)
         {
-            var game = new SoakGame(board, o.PlyrOf(seed), mode, seed);
+            var game = new SoakGame(board, o.PlyrOf(seed), mode, seed, o.Careless);
             try
             {
                 int frames = SoakGames.Play(game, o.FrameLimit);
@@ -96,7 +97,7 @@ internal static class Coordinator
 {
     public static int Run(Options o)
     {
-        Console.WriteLine($"{o.Workers} workers, {o.Games} games per board and mode, seeds from {o.Seed}, plyr {(o.Plyr?.ToString(CultureInfo.InvariantCulture) ?? "2/3/4 by seed")}");
+        Console.WriteLine($"{o.Workers} workers, {o.Games} games per board and mode, seeds from {o.Seed}, plyr {(o.Plyr?.ToString(CultureInfo.InvariantCulture) ?? "2/3/4 by seed")}{(o.Careless ? ", careless player" : "")}");
         Console.WriteLine($"{"board",-8} {"mode",-5} {"games",7} {"failures",8} {"games/s",8} {"frames/game",11} {"max frames",10} {"µs/frame/core",13} {"seconds",8}");
         var failures = new List<string>();
         foreach (var board in o.Boards)
@@ -116,7 +117,7 @@ internal static class Coordinator
 
     private static void RunSet(Options o, SoakBoard board, int mode, List<string> failures)
     {
-        var set = new SoakGame(board, 0, mode, 0);
+        var set = new SoakGame(board, 0, mode, 0, o.Careless);
         string name = set.BoardName, key = set.ModeKey;
         int workers = Math.Min(o.Workers, o.Games);
         var clock = Stopwatch.StartNew();
@@ -133,6 +134,7 @@ internal static class Coordinator
             foreach (var a in rest) psi.ArgumentList.Add(a);
             if (o.Plyr is { } p) { psi.ArgumentList.Add("--plyr"); psi.ArgumentList.Add($"{p}"); }
             if (o.FrameLimit is { } f) { psi.ArgumentList.Add("--frames"); psi.ArgumentList.Add($"{f}"); }
+            if (o.Careless) psi.ArgumentList.Add("--careless");
             var process = Process.Start(psi)!;
             var lines = new List<string>();
             process.OutputDataReceived += (_, e) =>

@@ -301,8 +301,9 @@ public abstract class LudoToken : Behaviour
     {
         if (bdcol.Enabled || !DiceOnOwnSeat) return;
         foreach (var t in Own) Marker(t).SetActive(false);
-        if (cwaypt == LudoPath.Home || amichose) return;
+        if (cwaypt == LudoPath.Home || amichose || !Dice.ChoiceOpen) return;
         foreach (var t in Own) t.Require<BoxCollider>().Enabled = false;
+        Dice.ChoiceOpen = false;
         amichose = true;
         Colour.SetBusy(Board, true);
     }

@@ -70,6 +70,13 @@ public sealed class sbd1 : Behaviour
     /// <summary>True while the dice is ready to be rolled.</summary>
     public bool Ready => col.Enabled;
 
+    /// <summary>
+    /// True from the moment a roll offers tokens to the player's tap until one of them is chosen.
+    /// After an arrival every token collider is on for the landing resolution, and a tap then
+    /// would start a second move with the same roll, or choose a token that the roll cannot move.
+    /// </summary>
+    public bool ChoiceOpen { get; internal set; }
+
     /// <summary>The colour whose seat the dice stands on, or null when it stands on none.</summary>
     public LudoColour? OnTurn
     {
@@ -170,6 +177,7 @@ public sealed class sbd1 : Behaviour
     public void afterDiceClick()
     {
         col.Enabled = false;
+        ChoiceOpen = false;
         myturnhelp = false;
         if (Board.roll is { } clip) Board.aud2?.Play(clip);
         foreach (var t in AllTokens) t.Require<BoxCollider>().Enabled = false;
@@ -258,6 +266,7 @@ public sealed class sbd1 : Behaviour
         }
         (b1b, b2b, b3b, b4b) = (outcome.Tappable[0], outcome.Tappable[1], outcome.Tappable[2], outcome.Tappable[3]);
         sgle = outcome.AllTappable;
+        ChoiceOpen = true;
         Log.Debug($"ludo: {c.Name} rolled {pt}, tappable {string.Join(",", Enumerable.Range(1, 4).Where(k => outcome.Tappable[k - 1]))}");
         for (int k = 0; k < 4; k++)
         {

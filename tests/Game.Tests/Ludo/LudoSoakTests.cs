@@ -18,4 +18,14 @@ public sealed class LudoSoakTests
         int frames = SoakGames.Play(new SoakGame(SoakBoard.Ludo, plyr, qm, seed));
         Assert.True(frames > 500, $"a whole game took only {frames} frames");
     }
+
+    [Theory]
+    [InlineData(4, 0, 511)]
+    [InlineData(4, 1, 512)]
+    [InlineData(3, 2, 513)]
+    public void A_careless_player_tapping_any_token_at_random_frames_still_reaches_the_result_screen(int plyr, int qm, int seed)
+    {
+        int frames = SoakGames.Play(new SoakGame(SoakBoard.Ludo, plyr, qm, seed, Careless: true));
+        Assert.True(frames > 100, $"a whole game took only {frames} frames");
+    }
 }

@@ -15,9 +15,11 @@ public enum SoakBoard { Race, Snakes, Ludo }
 
 /// <summary>
 /// One seeded soak game: the board, "plyr", and the board's mode ("ai" for the race board and
-/// snakes, "qm" for Ludo). The seed drives both the app's randomness and the player's picks.
+/// snakes, "qm" for Ludo). The seed drives both the app's randomness and the player's picks. A
+/// careless player also taps any token of a colour played by hand at random frames, offered or
+/// not, on the race board and in Ludo.
 /// </summary>
-public readonly record struct SoakGame(SoakBoard Board, int Plyr, int Mode, int Seed)
+public readonly record struct SoakGame(SoakBoard Board, int Plyr, int Mode, int Seed, bool Careless = false)
 {
     public string ModeKey => Board == SoakBoard.Ludo ? "qm" : "ai";
 
@@ -28,7 +30,7 @@ public readonly record struct SoakGame(SoakBoard Board, int Plyr, int Mode, int 
         _ => "ludo",
     };
 
-    public override string ToString() => $"{BoardName} plyr {Plyr} {ModeKey} {Mode} seed {Seed}";
+    public override string ToString() => $"{BoardName} plyr {Plyr} {ModeKey} {Mode} seed {Seed}{(Careless ? " careless" : "")}";
 }
 
 /// <summary>A broken board invariant, or a game that did not end within its frame limit.</summary>
@@ -112,6 +114,9 @@ public static class SoakGames
         foreach (var c in RaceColour.All.Where(c => !c.ParkedWith(g.Plyr)))
             if (t.TryFind(RaceScenes.AutoButtonName(c)) is not null) t.Click(RaceScenes.AutoButtonName(c));
 
+        var byHand = RaceColour.All.Where(c => !c.ParkedWith(g.Plyr) && (g.Mode == 0 || c == RaceColour.Blue))
+            .SelectMany(c => tokens[(int)c.Side]).Select(k => k.Name).ToArray();
+
         RaceColour? previous = null;
         for (int frame = 0; frame < limit; frame++)
         {
@@ -129,7 +134,11 @@ public static class SoakGames
             previous = onTurn;
 
             var own = tokens[(int)onTurn!.Side];
-            if (Rolled(onTurn) && (g.Mode == 0 || onTurn == RaceColour.Blue) && !own.Any(k => k.amichose))
+            if (g.Careless && CarelessTap(t, pick, byHand))
+            {
+                // This frame ran with the careless tap.
+            }
+            else if (Rolled(onTurn) && (g.Mode == 0 || onTurn == RaceColour.Blue) && !own.Any(k => k.amichose))
             {
                 var offered = own.Where(k => k.Box.Enabled && k.cwaypt != RacePath.Home).ToList();
                 // Tokens stacked on one square share a spot: the tap takes the nearest of them.
@@ -225,6 +234,7 @@ public static class SoakGames
         var home = new int[4];
         foreach (var c in LudoColour.All)
             if (!dice.AutoRoll(c.Side)) t.Click(c.Name + " auto");
+        var byHand = inPlay.SelectMany(c => tokens[(int)c.Side]).Select(k => k.Name).ToArray();
 
         for (int frame = 0; frame < limit; frame++)
         {
@@ -234,8 +244,18 @@ public static class SoakGames
 
             var offer = dice.Ready ? [] : tokens[(int)onTurn.Side].Where(k => k.Box.Enabled && LudoToken.Marker(k.GameObject).ActiveSelf).ToArray();
             // Tokens stacked on one square share a spot: the tap goes to the one the ray meets first.
-            if (offer.Length > 0) t.Tap(offer[pick.Next(offer.Length)].Name);
-            else t.Step();
+            if (g.Careless && CarelessTap(t, pick, byHand))
+            {
+                // This frame ran with the careless tap.
+            }
+            else if (offer.Length > 0)
+            {
+                t.Tap(offer[pick.Next(offer.Length)].Name);
+            }
+            else
+            {
+                t.Step();
+            }
             if (t.Scene != "ludo") return Ended(t, g, "ludowin", frame + 1);
 
             int movers = 0;
@@ -255,6 +275,21 @@ public static class SoakGames
             if (movers > 1) throw Broken(t, $"{movers} tokens chosen to move at once");
         }
         throw Stalled(t, limit);
+    }
+
+    // ------------------------------------------------------------------ the careless player
+
+    /// <summary>
+    /// On one frame in eight, taps a random token of a colour played by hand that is active, whether
+    /// or not anything offers it, and runs that frame; false on the other frames.
+    /// </summary>
+    private static bool CarelessTap(TestApp t, Random pick, string[] byHand)
+    {
+        if (pick.Next(8) != 0) return false;
+        var name = byHand[pick.Next(byHand.Length)];
+        if (t.TryFind(name) is null) return false;
+        t.Tap(name);
+        return true;
     }
 
     // ------------------------------------------------------------------ outcomes

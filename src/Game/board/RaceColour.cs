@@ -20,16 +20,16 @@ public sealed record RaceColour(
     int ParkedBelowPlayers,
     bool StopsSoundAfterWalk)
 {
-    public static readonly RaceColour Blue = new(RaceSide.Blue, 1, "b", "blue", Color.FromBytes(3, 169, 244), (0, -2),
+    public static readonly RaceColour Blue = new(RaceSide.Blue, 1, "b", "blue", PlayerColours.Blue, (0, -2),
         [RaceSide.Yellow, RaceSide.Red, RaceSide.Green], [RaceSide.Red, RaceSide.Green], false, 0, true);
 
-    public static readonly RaceColour Red = new(RaceSide.Red, 2, "r", "red", Color.FromBytes(255, 87, 34), (0, 2),
+    public static readonly RaceColour Red = new(RaceSide.Red, 2, "r", "red", PlayerColours.Red, (0, 2),
         [RaceSide.Green, RaceSide.Blue, RaceSide.Yellow], [RaceSide.Green, RaceSide.Blue], false, 0, false);
 
-    public static readonly RaceColour Green = new(RaceSide.Green, 3, "g", "green", Color.FromBytes(76, 175, 80), (-2, 0),
+    public static readonly RaceColour Green = new(RaceSide.Green, 3, "g", "green", PlayerColours.Green, (-2, 0),
         [RaceSide.Blue, RaceSide.Yellow, RaceSide.Red], [RaceSide.Blue, RaceSide.Red], true, 3, false);
 
-    public static readonly RaceColour Yellow = new(RaceSide.Yellow, 4, "y", "yellow", Color.FromBytes(255, 193, 7), (2, 0),
+    public static readonly RaceColour Yellow = new(RaceSide.Yellow, 4, "y", "yellow", PlayerColours.Yellow, (2, 0),
         [RaceSide.Red, RaceSide.Green, RaceSide.Blue], [RaceSide.Red, RaceSide.Green], true, 4, false);
 
     public static readonly RaceColour[] All = [Blue, Red, Green, Yellow];

@@ -49,8 +49,8 @@ public abstract class RaceDice : Behaviour
 
     public bool Busy
     {
-        get => RaceToken.BusyOf(Colour.Side);
-        set => RaceToken.SetBusy(Colour.Side, value);
+        get => Board.Busy(Colour.Number);
+        set => Board.SetBusy(Colour.Number, value);
     }
 
     protected static ludomanager Board => ludomanager.ludoinstance ?? throw new InvalidOperationException("the board has no shared state");
@@ -119,7 +119,7 @@ public abstract class RaceDice : Behaviour
     /// <summary>The late-game rule most dice share: fresh draws once the colour is near the end, else the last ones stay.</summary>
     protected void LateDrawsByPlayers(bool threePlayerRow, bool keepWhenEarly)
     {
-        int players = Prefs.GetInt("plyr");
+        int players = Prefs.GetInt(PrefKeys.Plyr);
         if (threePlayerRow && players == 3)
         {
             thodaDaman3 = (byte)Random.Int(1, 6);

@@ -74,26 +74,8 @@ public abstract class RaceToken : Behaviour
 
     public bool Busy
     {
-        get => BusyOf(Colour.Side);
-        set => SetBusy(Colour.Side, value);
-    }
-
-    public static bool BusyOf(RaceSide s)
-    {
-        var m = Board;
-        return s switch { RaceSide.Blue => m.sblgo, RaceSide.Red => m.srego, RaceSide.Green => m.sgrgo, _ => m.syego };
-    }
-
-    public static void SetBusy(RaceSide s, bool on)
-    {
-        var m = Board;
-        switch (s)
-        {
-            case RaceSide.Blue: m.sblgo = on; break;
-            case RaceSide.Red: m.srego = on; break;
-            case RaceSide.Green: m.sgrgo = on; break;
-            default: m.syego = on; break;
-        }
+        get => Board.Busy(Colour.Number);
+        set => Board.SetBusy(Colour.Number, value);
     }
 
     protected List<GameObject> TokensOf(RaceSide s) => s switch { RaceSide.Blue => b, RaceSide.Red => r, RaceSide.Green => g, _ => y };
@@ -161,13 +143,10 @@ public abstract class RaceToken : Behaviour
         maxwaypt = 0;
         if (Colour.Side == RaceSide.Blue)
         {
-            Prefs.SetInt("owin1", 0);
-            Prefs.SetInt("owin2", 0);
-            Prefs.SetInt("owin3", 0);
-            var m = Board;
-            m.sblgo = m.srego = m.sgrgo = m.syego = false;
+            FinishOrder.Clear(Prefs);
+            Board.ClearBusy();
         }
-        if (Colour.ParkedWith(Prefs.GetInt("plyr")))
+        if (Colour.ParkedWith(Prefs.GetInt(PrefKeys.Plyr)))
         {
             HasCaptured = true;
             cwaypt = RacePath.Home;
@@ -455,44 +434,13 @@ public abstract class RaceToken : Behaviour
         Busy = false;
     }
 
+    /// <summary>Stores the finishing colour in the finish order and ends the game or hands the turn on.</summary>
     private void FinishBookkeeping()
     {
         ttxt?.GameObject.SetActive(false);
-        int players = Prefs.GetInt("plyr");
-        int n = Colour.Number;
-        if (players == 2)
-        {
-            Prefs.SetInt("owin1", n);
-            LoadScene("win");
-        }
-        else if (players == 3)
-        {
-            if (Prefs.GetInt("owin1") != 0)
-            {
-                Prefs.SetInt("owin2", n);
-                LoadScene("win");
-            }
-            else
-            {
-                Prefs.SetInt("owin1", n);
-                HandOver(NextUnfinished(Colour.NextWithThree));
-            }
-        }
-        else if (Prefs.GetInt("owin1") == 0)
-        {
-            Prefs.SetInt("owin1", n);
-            HandOver(NextUnfinished(Colour.Next));
-        }
-        else if (Prefs.GetInt("owin2") == 0)
-        {
-            Prefs.SetInt("owin2", n);
-            HandOver(NextUnfinished(Colour.Next));
-        }
-        else
-        {
-            Prefs.SetInt("owin3", n);
-            LoadScene("win");
-        }
+        int players = FinishOrder.Players(Prefs.GetInt(PrefKeys.Plyr));
+        if (FinishOrder.Record(Prefs, Colour.Number, players)) LoadScene("win");
+        else HandOver(NextUnfinished(players == 3 ? Colour.NextWithThree : Colour.Next));
         Log.Debug($"{Colour.Name} finished");
     }
 

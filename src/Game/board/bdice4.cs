@@ -27,12 +27,8 @@ public sealed class bdice4 : RaceDice
         pt = 0;
         thodtham = 0;
         diceroll = false;
-        var m = Board;
-        m.sblgo = false;
-        m.syego = false;
-        m.srego = false;
-        m.sgrgo = false;
-        ai = Prefs.GetInt("ai") == 1;
+        Board.ClearBusy();
+        ai = Prefs.GetInt(PrefKeys.Ai) == 1;
     }
 
     protected override void OnTap()

@@ -26,6 +26,31 @@ public sealed class ludomanager : Behaviour
     /// <summary>Busy flags of blue, red, green and yellow: while set, that colour's dice starts no roll.</summary>
     public bool sblgo, srego, sgrgo, syego;
 
+    /// <summary>The busy flag of colour number 1..4 (blue, red, green, yellow).</summary>
+    public bool Busy(int colour) => colour switch
+    {
+        PlayerColours.BlueNumber => sblgo,
+        PlayerColours.RedNumber => srego,
+        PlayerColours.GreenNumber => sgrgo,
+        PlayerColours.YellowNumber => syego,
+        _ => throw new ArgumentOutOfRangeException(nameof(colour), colour, "colour numbers run 1..4"),
+    };
+
+    public void SetBusy(int colour, bool on)
+    {
+        switch (colour)
+        {
+            case PlayerColours.BlueNumber: sblgo = on; break;
+            case PlayerColours.RedNumber: srego = on; break;
+            case PlayerColours.GreenNumber: sgrgo = on; break;
+            case PlayerColours.YellowNumber: syego = on; break;
+            default: throw new ArgumentOutOfRangeException(nameof(colour), colour, "colour numbers run 1..4");
+        }
+    }
+
+    /// <summary>No colour busy: every board does this as it starts.</summary>
+    public void ClearBusy() => sblgo = srego = sgrgo = syego = false;
+
     protected override void OnCreated()
     {
         ludoinstance = this;
@@ -40,10 +65,7 @@ public sealed class ludomanager : Behaviour
     protected override void OnFirstFrame()
     {
         goback = false;
-        sblgo = false;
-        srego = false;
-        sgrgo = false;
-        syego = false;
+        ClearBusy();
         bpos = new Vector3(-1.6f, -3.1f, -5f);
         rpos = new Vector3(1.6f, 3.1f, -5f);
         gpos = new Vector3(-1.6f, 3.1f, -5f);

@@ -23,10 +23,10 @@ public sealed record LudoColour(
     bool ClearsGameAtStart)
 {
     //                                   side            tag  no. name      display colour                    opponent tags      next colours when passing                              parked when "plyr"  highlight tests collider  clears busy flags and finish order
-    public static readonly LudoColour Blue = new(LudoSide.Blue, "b", 1, "blue", Color.FromBytes(3, 169, 244), ["r", "y", "g"], [LudoSide.Green, LudoSide.Red, LudoSide.Yellow], [], true, true);
-    public static readonly LudoColour Green = new(LudoSide.Green, "g", 3, "green", Color.FromBytes(76, 175, 80), ["b", "y", "r"], [LudoSide.Red, LudoSide.Yellow, LudoSide.Blue], [2], true, false);
-    public static readonly LudoColour Red = new(LudoSide.Red, "r", 2, "red", Color.FromBytes(255, 87, 34), ["b", "y", "g"], [LudoSide.Yellow, LudoSide.Blue, LudoSide.Green], [], false, false);
-    public static readonly LudoColour Yellow = new(LudoSide.Yellow, "y", 4, "yellow", Color.FromBytes(255, 193, 7), ["b", "r", "g"], [LudoSide.Blue, LudoSide.Green, LudoSide.Red], [2, 3], true, false);
+    public static readonly LudoColour Blue = new(LudoSide.Blue, "b", 1, "blue", PlayerColours.Blue, ["r", "y", "g"], [LudoSide.Green, LudoSide.Red, LudoSide.Yellow], [], true, true);
+    public static readonly LudoColour Green = new(LudoSide.Green, "g", 3, "green", PlayerColours.Green, ["b", "y", "r"], [LudoSide.Red, LudoSide.Yellow, LudoSide.Blue], [2], true, false);
+    public static readonly LudoColour Red = new(LudoSide.Red, "r", 2, "red", PlayerColours.Red, ["b", "y", "g"], [LudoSide.Yellow, LudoSide.Blue, LudoSide.Green], [], false, false);
+    public static readonly LudoColour Yellow = new(LudoSide.Yellow, "y", 4, "yellow", PlayerColours.Yellow, ["b", "r", "g"], [LudoSide.Blue, LudoSide.Green, LudoSide.Red], [2, 3], true, false);
 
     /// <summary>In turn order: blue, green, red, yellow.</summary>
     public static readonly LudoColour[] All = [Blue, Green, Red, Yellow];
@@ -43,25 +43,6 @@ public sealed record LudoColour(
         LudoSide.Red => m.rpos,
         _ => m.ypos,
     };
-
-    public bool Busy(ludomanager m) => Side switch
-    {
-        LudoSide.Blue => m.sblgo,
-        LudoSide.Green => m.sgrgo,
-        LudoSide.Red => m.srego,
-        _ => m.syego,
-    };
-
-    public void SetBusy(ludomanager m, bool on)
-    {
-        switch (Side)
-        {
-            case LudoSide.Blue: m.sblgo = on; break;
-            case LudoSide.Green: m.sgrgo = on; break;
-            case LudoSide.Red: m.srego = on; break;
-            default: m.syego = on; break;
-        }
-    }
 
     public ParticleEffect? HomeEffect(ludomanager m) => Side switch
     {
@@ -89,6 +70,4 @@ public static class LudoPath
     /// <summary>No capture happens here.</summary>
     public static bool IsCaptureFree(int square) => IsSafe(square) || square == Home;
 
-    /// <summary>The player count the finish order is kept for; anything but 2 or 3 plays all four colours.</summary>
-    public static int Players(int plyr) => plyr is 2 or 3 ? plyr : 4;
 }

@@ -124,7 +124,7 @@ public abstract class LudoToken : Behaviour
         maxwaypt = 0;
         jinklebt = 0;
         yahaseChalo = false;
-        if (Colour.ParkedWith(Prefs.GetInt("plyr")))
+        if (Colour.ParkedWith(Prefs.GetInt(PrefKeys.Plyr)))
         {
             cwaypt = LudoPath.Home;
             Transform.SetParent(null);
@@ -132,10 +132,8 @@ public abstract class LudoToken : Behaviour
         }
         if (Colour.ClearsGameAtStart)
         {
-            Board.sblgo = Board.srego = Board.sgrgo = Board.syego = false;
-            Prefs.SetInt("owin1", 0);
-            Prefs.SetInt("owin2", 0);
-            Prefs.SetInt("owin3", 0);
+            Board.ClearBusy();
+            FinishOrder.Clear(Prefs);
         }
     }
 
@@ -203,7 +201,7 @@ public abstract class LudoToken : Behaviour
         if (On(1))
         {
             amichose = false;
-            Colour.SetBusy(Board, false);
+            Board.SetBusy(Colour.Number, false);
             sixPadgoNi = true;
             SetAllColliders(false);
             bdcol.Enabled = true;
@@ -288,7 +286,7 @@ public abstract class LudoToken : Behaviour
         if (bsx >= 2) bsx--;
         if (bsx == 1)
         {
-            Colour.SetBusy(Board, false);
+            Board.SetBusy(Colour.Number, false);
             SetAllColliders(false);
             bdcol.Enabled = true;
             bsx = 0;
@@ -305,7 +303,7 @@ public abstract class LudoToken : Behaviour
         foreach (var t in Own) t.Require<BoxCollider>().Enabled = false;
         Dice.ChoiceOpen = false;
         amichose = true;
-        Colour.SetBusy(Board, true);
+        Board.SetBusy(Colour.Number, true);
     }
 
     protected override void OnContact(BoxCollider other)
@@ -354,7 +352,7 @@ public abstract class LudoToken : Behaviour
                 }
                 else if (cwaypt == LudoPath.Home)
                 {
-                    Colour.SetBusy(Board, false);
+                    Board.SetBusy(Colour.Number, false);
                     bdcol.Enabled = true;
                 }
                 else if (triggerd)
@@ -362,7 +360,7 @@ public abstract class LudoToken : Behaviour
                     if (friends) aakhirMesabkoYahiAanaHai = true;
                     if (enemy)
                     {
-                        Colour.SetBusy(Board, false);
+                        Board.SetBusy(Colour.Number, false);
                         SetAllColliders(false);
                         bdcol.Enabled = true;
                     }
@@ -400,7 +398,7 @@ public abstract class LudoToken : Behaviour
             var next = LudoColour.Of(side);
             bd.Transform.Position = next.Seat(Board);
             foreach (var t in ListOf(side)) t.Require<BoxCollider>().Enabled = true;
-            next.SetBusy(Board, false);
+            Board.SetBusy(next.Number, false);
             return true;
         }
         LoadScene("ludowin");
@@ -440,7 +438,7 @@ public abstract class LudoToken : Behaviour
     private void HomeDisplay()
     {
         if (cwaypt != LudoPath.Home || maxwaypt != LudoPath.Home) return;
-        if (Prefs.GetInt("qm") == 1) jinkle = true;
+        if (Prefs.GetInt(PrefKeys.Qm) == 1) jinkle = true;
         Visual.LocalScale = new Vector3(0.5f);
         Visual.LocalPosition = mylastpos;
         if (!sparklesupport)
@@ -464,7 +462,7 @@ public abstract class LudoToken : Behaviour
         if (!jinkle) return;
         if (jinklebt >= 36)
         {
-            Prefs.SetInt("owin1", Colour.Number);
+            Prefs.SetInt(PrefKeys.Owin1, Colour.Number);
             LoadScene("ludowin");
         }
         jinklebt++;
@@ -473,18 +471,11 @@ public abstract class LudoToken : Behaviour
     /// <summary>Stores the finishing colour in the first free place and passes the turn, or ends the game.</summary>
     private void FinishBookkeeping()
     {
-        var step = FinishStep(Colour, Prefs.GetInt("plyr"), Prefs.GetInt("owin1"), Prefs.GetInt("owin2"));
-        Prefs.SetInt(step.Key, Colour.Number);
-        if (step.Ends) LoadScene("ludowin");
+        if (FinishOrder.Record(Prefs, Colour.Number, FinishPlayers(Colour, Prefs.GetInt(PrefKeys.Plyr)))) LoadScene("ludowin");
         else if (PassTurn()) bdcol.Enabled = true;
     }
 
-    /// <summary>Which finish-order key a finishing colour takes and whether the game ends with it.</summary>
-    public static (string Key, bool Ends) FinishStep(LudoColour colour, int plyr, int owin1, int owin2)
-    {
-        int players = colour.Side == LudoSide.Yellow ? 4 : LudoPath.Players(plyr);
-        if (owin1 == 0) return ("owin1", players == 2);
-        if (owin2 == 0 || players < 4) return ("owin2", players == 3 || players == 2);
-        return ("owin3", true);
-    }
+    /// <summary>The player count a finishing colour's place is taken for: yellow always keeps the four-colour order.</summary>
+    public static int FinishPlayers(LudoColour colour, int plyr) =>
+        colour.Side == LudoSide.Yellow ? 4 : FinishOrder.Players(plyr);
 }

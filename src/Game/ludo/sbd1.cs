@@ -121,7 +121,7 @@ public sealed class sbd1 : Behaviour
         App.Platform.SleepTimeout = SleepTimeout.NeverSleep;
         pt = 5;
         foreach (var t in AllTokens) t.Require<BoxCollider>().Enabled = false;
-        Board.sblgo = Board.srego = Board.sgrgo = Board.syego = false;
+        Board.ClearBusy();
         onoffb = onoffg = onoffr = onoffy = false;
     }
 
@@ -134,10 +134,10 @@ public sealed class sbd1 : Behaviour
         foreach (var c in new[] { LudoColour.Blue, LudoColour.Red, LudoColour.Green, LudoColour.Yellow })
         {
             if (!AutoRoll(c.Side) || !col.Enabled || !MathX.SamePosition(Transform.Position, c.Seat(Board))) continue;
-            if (!c.Busy(Board) && !Board.goback)
+            if (!Board.Busy(c.Number) && !Board.goback)
             {
                 col.Enabled = false;
-                c.SetBusy(Board, true);
+                Board.SetBusy(c.Number, true);
                 afterDiceClick();
             }
         }
@@ -148,8 +148,8 @@ public sealed class sbd1 : Behaviour
     protected override void OnTap()
     {
         if (OnTurn is not { } c) return;
-        if (c.Busy(Board) || AutoRoll(c.Side) || Board.goback) return;
-        c.SetBusy(Board, true);
+        if (Board.Busy(c.Number) || AutoRoll(c.Side) || Board.goback) return;
+        Board.SetBusy(c.Number, true);
         afterDiceClick();
     }
 
@@ -291,7 +291,7 @@ public sealed class sbd1 : Behaviour
         if (next is null) return;
         Transform.Position = next.Seat(Board);
         foreach (var t in TokensOf(next.Side)) t.Require<BoxCollider>().Enabled = true;
-        next.SetBusy(Board, false);
+        Board.SetBusy(next.Number, false);
         col.Enabled = true;
     }
 }

@@ -84,8 +84,8 @@ public static class RaceScenes
 
     private static void Build(SceneBuilder b)
     {
-        int players = b.App.Prefs.GetInt("plyr");
-        bool computers = b.App.Prefs.GetInt("ai") == 1;
+        int players = b.App.Prefs.GetInt(PrefKeys.Plyr);
+        bool computers = b.App.Prefs.GetInt(PrefKeys.Ai) == 1;
 
         var cam = b.MainCamera;
         cam.Transform.LocalPosition = CameraAt;

@@ -48,7 +48,7 @@ public static class ShellScenes
         const int dots = 36;
         for (int i = 0; i < dots; i++)
         {
-            var colour = WinnerTable.Of(i % 4 + 1);
+            var colour = PlayerColours.Of(i % 4 + 1);
             Image(b, $"SplashDot{i}", splash, 540 - (dots - 1) * 12 + i * 24, 660, 16, 16, colour, Sprites.Circle).SetActive(false);
         }
     }
@@ -253,7 +253,7 @@ public static class ShellScenes
         }).With<winner>();
         var fireworks = b.Object("Fireworks").With<firwa>();
         string[] names = ["FireworkBlue", "FireworkYellow", "FireworkRed", "FireworkGreen"];
-        Color[] colours = [WinnerTable.Blue, WinnerTable.Yellow, WinnerTable.Red, WinnerTable.Green];
+        Color[] colours = [PlayerColours.Blue, PlayerColours.Yellow, PlayerColours.Red, PlayerColours.Green];
         for (int i = 0; i < 4; i++)
         {
             var c = colours[i];

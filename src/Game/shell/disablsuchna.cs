@@ -8,7 +8,7 @@ public sealed class disablsuchna : Behaviour
 
     protected override void OnFirstFrame()
     {
-        if (Prefs.GetInt("terms") == 1) termspanel.SetActive(false);
+        if (Prefs.GetInt(PrefKeys.Terms) == 1) termspanel.SetActive(false);
     }
 
     public void suchnaBand() => instruc_panl.SetActive(false);

@@ -32,7 +32,7 @@ public sealed class play : Behaviour
             return;
         }
         termspanel.SetActive(false);
-        Prefs.SetInt("terms", 1);
+        Prefs.SetInt(PrefKeys.Terms, 1);
         Transform.Parent?.GameObject.SetActive(false);
     }
 }

@@ -1,3 +1,5 @@
+using DiceYard.Board;
+
 namespace DiceYard.Shell;
 
 /// <summary>
@@ -43,16 +45,14 @@ public sealed class selectlvl : Behaviour
     {
         // Every game starts from an empty finish order, so a result screen shows only what the
         // board wrote since.
-        Prefs.SetInt("owin1", 0);
-        Prefs.SetInt("owin2", 0);
-        Prefs.SetInt("owin3", 0);
+        FinishOrder.Clear(Prefs);
     }
 
     private void Mode(string op)
     {
         var (plyr, ai, scene) = ModeButtons[op];
-        Prefs.SetInt("plyr", plyr);
-        Prefs.SetInt("ai", ai);
+        Prefs.SetInt(PrefKeys.Plyr, plyr);
+        Prefs.SetInt(PrefKeys.Ai, ai);
         ToScene(scene);
     }
 
@@ -86,8 +86,8 @@ public sealed class selectlvl : Behaviour
     {
         if (whichbtn is not null && LudoButtons.TryGetValue(whichbtn, out var pick))
         {
-            Prefs.SetInt("plyr", pick.plyr);
-            Prefs.SetInt("qm", pick.qm);
+            Prefs.SetInt(PrefKeys.Plyr, pick.plyr);
+            Prefs.SetInt(PrefKeys.Qm, pick.qm);
         }
         LoadScene("ludo");
     }

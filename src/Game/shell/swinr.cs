@@ -1,3 +1,5 @@
+using DiceYard.Board;
+
 namespace DiceYard.Shell;
 
 /// <summary>The snakes-and-ladders result panel: the winner's number, replay and home, all direct loads.</summary>
@@ -7,10 +9,10 @@ public sealed class swinr : Behaviour
 
     protected override void OnFirstFrame()
     {
-        if (WinnerTable.Lookup(Prefs.GetInt("plyr"), Prefs.GetInt("owin1")) is { } w)
+        if (FinishOrder.Winner(Prefs.GetInt(PrefKeys.Plyr), Prefs.GetInt(PrefKeys.Owin1)) is { } winner)
         {
-            txt1.Value = w.Text;
-            txt1.Color = w.Colour;
+            txt1.Value = winner.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            txt1.Color = PlayerColours.Of(winner);
         }
     }
 

@@ -1,3 +1,5 @@
+using DiceYard.Board;
+
 namespace DiceYard.Shell;
 
 /// <summary>The result screen of "win" and "ludowin": the winner's number in its colour, replay, home, back key.</summary>
@@ -9,11 +11,12 @@ public sealed class winr : Behaviour
 
     protected override void OnFirstFrame()
     {
-        if (WinnerTable.Lookup(Prefs.GetInt("plyr"), Prefs.GetInt("owin1")) is not { } w) return;
-        txt1.Value = w.Text;
-        txt1.Color = w.Colour;
-        if (wincup.Get<UiImage>() is { } image) image.Color = w.Colour;
-        if (wincup.Get<SpriteRenderer>() is { } sprite) sprite.Tint = w.Colour;
+        if (FinishOrder.Winner(Prefs.GetInt(PrefKeys.Plyr), Prefs.GetInt(PrefKeys.Owin1)) is not { } winner) return;
+        var colour = PlayerColours.Of(winner);
+        txt1.Value = winner.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        txt1.Color = colour;
+        if (wincup.Get<UiImage>() is { } image) image.Color = colour;
+        if (wincup.Get<SpriteRenderer>() is { } sprite) sprite.Tint = colour;
     }
 
     protected override void OnFrame()

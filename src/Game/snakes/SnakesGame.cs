@@ -54,8 +54,8 @@ public sealed class SnakesGame : Behaviour
 
     protected override void OnFirstFrame()
     {
-        Players = SnakesRules.PlayerCount(Prefs.GetInt("plyr"));
-        ComputerPlayers = Prefs.GetInt("ai") == 1;
+        Players = SnakesRules.PlayerCount(Prefs.GetInt(PrefKeys.Plyr));
+        ComputerPlayers = Prefs.GetInt(PrefKeys.Ai) == 1;
         for (int seat = 0; seat < Tokens.Count; seat++)
         {
             bool plays = seat < Players;
@@ -136,7 +136,7 @@ public sealed class SnakesGame : Behaviour
         Phase = SnakesPhase.Won;
         Winner = token.Colour;
         // The result panel reads the winner before its first frame, so the store is written first.
-        Prefs.SetInt("owin1", Winner);
+        Prefs.SetInt(PrefKeys.Owin1, Winner);
         PauseMenu?.SetActive(false);
         var colour = SnakesColours.Seats[Seat];
         if (Banner is not null)

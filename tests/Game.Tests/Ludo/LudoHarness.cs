@@ -64,7 +64,7 @@ internal sealed class LudoHarness
     public void GiveTurn(LudoColour c)
     {
         DiceObject.Transform.Position = c.Seat(Board);
-        c.SetBusy(Board, false);
+        Board.SetBusy(c.Number, false);
         DiceObject.Require<BoxCollider>().Enabled = true;
     }
 
@@ -81,7 +81,7 @@ internal sealed class LudoHarness
     public void Roll(int forced)
     {
         Dice.bbb = (byte)forced;
-        T.StepUntil(() => DiceReady && !OnTurn!.Busy(Board) && !Board.goback, 600);
+        T.StepUntil(() => DiceReady && !Board.Busy(OnTurn!.Number) && !Board.goback, 600);
         Assert.True(T.Tap("dice"), "the dice takes the tap");
         T.Step(RollFrames);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceYard.Board;
 using DiceYard.Ludo;
 using DiceYard.Scenes;
 using Engine.Core;
@@ -120,7 +121,7 @@ public sealed class LudoRulesTests
         string colour, int plyr, int owin1, int owin2, string key, bool ends)
     {
         var c = LudoColour.All.Single(x => x.Name == colour);
-        Assert.Equal((key, ends), LudoToken.FinishStep(c, plyr, owin1, owin2));
+        Assert.Equal((key, ends), FinishOrder.Place(LudoToken.FinishPlayers(c, plyr), owin1, owin2));
     }
 
     [Fact]

@@ -211,16 +211,16 @@ public sealed class LudoSceneTests
         var y = LudoColour.All.Single(c => c.Name == next);
         if (x != Blue)
         {
-            Blue.SetBusy(h.Board, true);
+            h.Board.SetBusy(Blue.Number, true);
             h.GiveTurn(x);
         }
-        y.SetBusy(h.Board, true);
+        h.Board.SetBusy(y.Number, true);
 
         h.Roll(3);
         Assert.Equal(y, h.OnTurn);
         Assert.True(h.DiceReady);
-        Assert.False(y.Busy(h.Board));
-        Assert.True(x.Busy(h.Board));
+        Assert.False(h.Board.Busy(y.Number));
+        Assert.True(h.Board.Busy(x.Number));
         Assert.All(h.Tokens(y), t => Assert.True(t.Box.Enabled));
         Assert.False(h.Dice.aakhirMeSabkoYahiAanaHai);
     }

@@ -115,8 +115,8 @@ public sealed class LudoTurnEndTests
         h.Place(Blue, 53, 53, 53, 53);
         h.Place(Yellow, 10, 0, 0, 0);
         var mover = h.Token(Yellow, 0);
-        Blue.SetBusy(h.Board, true);
-        Green.SetBusy(h.Board, true);
+        h.Board.SetBusy(Blue.Number, true);
+        h.Board.SetBusy(Green.Number, true);
         h.GiveTurn(Yellow);
         h.T.Step();
 

@@ -169,8 +169,11 @@ internal sealed class StateDigest(DigestRandom random)
         IEnumerable<(Type Type, Expression Read)> members = engine
             ? type.GetProperties(BindingFlags.Public | BindingFlags.Instance)
                 .Where(p => p.GetMethod is not null && p.GetIndexParameters().Length == 0 && p.DeclaringType != typeof(Component) && !Skipped(p.Name))
+                .OrderBy(p => p.Name, StringComparer.Ordinal)
                 .Select(p => (p.PropertyType, (Expression)Expression.Property(typed, p)))
+            // By name, so that moving a field between a class and its base keeps the digest.
             : type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+                .OrderBy(f => f.Name, StringComparer.Ordinal)
                 .Select(f => (f.FieldType, (Expression)Expression.Field(typed, f)));
         foreach (var (memberType, read) in members)
         {
@@ -226,5 +229,5 @@ internal sealed class StateDigest(DigestRandom random)
             .Where(t => typeof(Behaviour).IsAssignableFrom(t))
             .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly))
             .Where(f => !f.IsLiteral && !f.IsInitOnly)
-            .OrderBy(f => f.DeclaringType!.FullName, StringComparer.Ordinal).ThenBy(f => f.Name, StringComparer.Ordinal)];
+            .OrderBy(f => f.DeclaringType!.Name, StringComparer.Ordinal).ThenBy(f => f.Name, StringComparer.Ordinal)];
 }

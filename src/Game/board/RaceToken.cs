@@ -3,119 +3,29 @@ using Engine.Diagnostics;
 namespace DiceYard.Board;
 
 /// <summary>
-/// A token of the race board. The four colour classes share all of their behaviour through this
-/// class and state only what differs (<see cref="RaceColour"/>, their dice, lock marker and
-/// has-captured flag). Hierarchy: the token object carries this script, its collider and its
-/// sound; child 0 is the token visual, whose child 0 is the selection marker.
+/// A token of the race board, in four colours. The four colour classes state only what differs
+/// (<see cref="RaceColour"/>, their dice, lock marker and has-captured flag); this class states
+/// what the race board adds to the board's token: four colours with their lists and dice, the
+/// colours parked by the player count, the turn cycle and the finish order.
 /// </summary>
-public abstract class RaceToken : Behaviour
+public abstract class RaceToken : BoardToken
 {
-    public float zpos;
-    public GameObject? sparkle;
-    public bool sparklesupport;
-    public bool am24;
-    public bool audiohelp;
-    public AudioClip? forward, backward, win, katta;
-    public Vector3 mylastpos;
-    public UiText? ttxt;
-    public List<GameObject> gg = [];
     public List<GameObject> r = [], b = [], y = [], g = [];
-    public float spd;
-    public int cwaypt;
-    public byte maxwaypt;
-    public bool maxwayptsupport;
-
-    /// <summary>This token walks back to its start square.</summary>
-    public bool goback;
-
-    public bool triggerd;
-    public bool amichose;
     public GameObject? bd, rd, yd, gd;
-    public bool friends, enemy;
-    public byte bt;
-    public bool not6;
-    public bool phad2;
-    public bool scaler;
-    public byte bsx;
 
-    private BoxCollider? box;
-    private AudioSource? sound;
-    private MeshRenderer? hoverRing, hoverHead;
-    private Color headTint;
-    private Camera? camera;
-    private int labelShows = -1;
-    private bool labelPlaced, labelShared;
-    private Vector3 labelFor;
+    protected override List<GameObject> TokensOf(RaceSide s) => s switch { RaceSide.Blue => b, RaceSide.Red => r, RaceSide.Green => g, _ => y };
 
-    /// <summary>The selection marker's spin per frame while a choice is open, made once.</summary>
-    private static readonly Quaternion MarkerSpin = MathX.Euler(0, 0, 4);
+    protected override GameObject? DiceObjectOf(RaceSide s) => s switch { RaceSide.Blue => bd, RaceSide.Red => rd, RaceSide.Green => gd, _ => yd };
 
-    // ------------------------------------------------------------------ what a colour states
+    protected override float HopAcceleration => 1.88f;
 
-    public abstract RaceColour Colour { get; }
+    protected override (float PerSquare, float PerFrame) WalkBackAcceleration => (0.014f, 0.04f);
 
-    /// <summary>The colour's rolled flag, a static of its dice class.</summary>
-    protected abstract bool Rolled { get; set; }
+    protected override bool InitialStepOnCreation => Colour.InitialStepOnCreation;
 
-    /// <summary>The colour's has-captured flag, a static of its token class.</summary>
-    public abstract bool HasCaptured { get; set; }
+    protected override Vector2 LabelOffset(int w, int h, bool onSharedSquare) => Colour.LabelOffset(w, h, onSharedSquare);
 
-    /// <summary>The colour's lock marker field.</summary>
-    protected abstract GameObject? LockMarker { get; }
-
-    // ------------------------------------------------------------------ shared helpers
-
-    public BoxCollider Box => box ??= GameObject.Require<BoxCollider>();
-    private AudioSource Sound => sound ??= GameObject.Require<AudioSource>();
-    public Transform Visual => Transform.GetChild(0);
-    public GameObject Marker => Transform.GetChild(0).GetChild(0).GameObject;
-
-    private static ludomanager Board => ludomanager.ludoinstance ?? throw new InvalidOperationException("the board has no shared state");
-
-    public bool Busy
-    {
-        get => Board.Busy(Colour.Number);
-        set => Board.SetBusy(Colour.Number, value);
-    }
-
-    protected List<GameObject> TokensOf(RaceSide s) => s switch { RaceSide.Blue => b, RaceSide.Red => r, RaceSide.Green => g, _ => y };
-
-    protected GameObject DiceOf(RaceSide s) =>
-        (s switch { RaceSide.Blue => bd, RaceSide.Red => rd, RaceSide.Green => gd, _ => yd })
-        ?? throw new InvalidOperationException($"{Name} has no {RaceColour.Of(s).Name} dice");
-
-    protected List<GameObject> Own => TokensOf(Colour.Side);
-    protected GameObject OwnDice => DiceOf(Colour.Side);
-    private byte Roll => OwnDice.Require<RaceDice>().pt;
-
-    public bool Finished(RaceSide s) => SumOfSquares(TokensOf(s)) == RacePath.FinishedSum;
-
-    public static int SumOfSquares(List<GameObject> tokens)
-    {
-        int sum = 0;
-        for (int i = 0; i < 4; i++) sum += tokens[i].Require<RaceToken>().cwaypt;
-        return sum;
-    }
-
-    /// <summary>
-    /// Switches token colliders on, except for tokens walking back: a walker that touched a
-    /// token on its way would capture it.
-    /// </summary>
-    public static void EnableColliders(List<GameObject> tokens)
-    {
-        for (int i = 0; i < tokens.Count; i++)
-        {
-            var t = tokens[i].Require<RaceToken>();
-            if (!t.goback) t.Box.Enabled = true;
-        }
-    }
-
-    public static void DisableColliders(List<GameObject> tokens)
-    {
-        for (int i = 0; i < tokens.Count; i++) tokens[i].Require<BoxCollider>().Enabled = false;
-    }
-
-    private void EnableAllColliders()
+    protected override void EnableAllColliders()
     {
         EnableColliders(b);
         EnableColliders(r);
@@ -123,21 +33,7 @@ public abstract class RaceToken : Behaviour
         EnableColliders(g);
     }
 
-    private float Step(float speed) => speed * Time.FrameTime / Time.Scale;
-
-    // ------------------------------------------------------------------ initial step
-
-    protected override void OnCreated()
-    {
-        if (Colour.InitialStepOnCreation) InitialStep();
-    }
-
-    protected override void OnFirstFrame()
-    {
-        if (!Colour.InitialStepOnCreation) InitialStep();
-    }
-
-    private void InitialStep()
+    protected override void InitialStep()
     {
         HasCaptured = false;
         maxwaypt = 0;
@@ -156,264 +52,6 @@ public abstract class RaceToken : Behaviour
         }
     }
 
-    // ------------------------------------------------------------------ per frame
-
-    protected override void OnFrame()
-    {
-        var visual = Visual;
-
-        // Rolled reaction: the colour's tokens lift off their squares while a choice is open.
-        if (Rolled)
-        {
-            Transform.LocalScale = Vector3.One;
-            if (!MathX.SamePosition(Transform.Position, Vector3.Zero))
-            {
-                var marker = visual.GetChild(0);
-                visual.LocalScale = new Vector3(0.85f);
-                marker.LocalScale = new Vector3(1.05f);
-                var vp = visual.Position;
-                marker.Position = new Vector3(vp.X, vp.Y, 1f);
-                marker.TurnLocal(MarkerSpin);
-                visual.Position = new Vector3(vp.X, vp.Y, zpos);
-            }
-        }
-
-        if (Rolled && amichose) Move(visual);
-
-        // Resting: a token at rest is a child of its square, which lays it out.
-        if (Rolled || goback || cwaypt == RacePath.Home)
-        {
-            Transform.SetParent(null);
-        }
-        else
-        {
-            var p = Transform.Position;
-            int k = Colour.PathSquareAt((int)p.X, (int)p.Y);
-            if (k >= 0) Transform.SetParent(gg[k].Transform);
-        }
-
-        SixCountdown();
-
-        if (goback) WalkBack();
-    }
-
-    private void Move(Transform visual)
-    {
-        Box.Enabled = false;
-        if (!maxwayptsupport)
-        {
-            maxwaypt = (byte)RacePath.Target(maxwaypt, Roll);
-            maxwayptsupport = true;
-        }
-        visual.Position = Transform.Position;
-
-        if (!MathX.SamePosition(Transform.Position, gg[maxwaypt].Transform.Position))
-        {
-            if (Vector3.Distance(Transform.Position, gg[cwaypt].Transform.Position) <= 0.5f) scaler = false;
-            if (MathX.SamePosition(Transform.Position, gg[cwaypt].Transform.Position))
-            {
-                int next = cwaypt + 1;
-                if (cwaypt == 23)
-                {
-                    if (maxwaypt <= 22) next = 16;
-                    else if (maxwaypt == RacePath.Home && !HasCaptured)
-                    {
-                        // Home-entry lock: a colour that has not captured goes round the inner ring again.
-                        maxwaypt = 16;
-                        next = 16;
-                    }
-                    else next = RacePath.Home;
-                }
-                spd = 0;
-                cwaypt = next;
-                scaler = true;
-                if (forward is not null) Sound.Play(forward);
-            }
-            float s = MathX.MoveTowards(Transform.LocalScale.X, scaler ? 1.25f : 1f, Step(spd * 3f));
-            Transform.LocalScale = new Vector3(s);
-            Transform.Position = MathX.MoveTowards(Transform.Position, gg[cwaypt].Transform.Position, Step(spd));
-            spd += 1.88f;
-            if (MathX.SamePosition(Transform.Position, gg[maxwaypt].Transform.Position)) phad2 = true;
-        }
-
-        if (phad2) Arrive();
-    }
-
-    private void Arrive()
-    {
-        if (RacePath.IsSafe(cwaypt) && cwaypt != 0 && katta is not null) Sound.Play(katta);
-        Rolled = false;
-        amichose = false;
-        maxwayptsupport = false;
-        EnableAllColliders();
-        if (Finished(Colour.Side)) FinishBookkeeping();
-        if (Roll == 6)
-        {
-            bsx = 4;
-        }
-        else
-        {
-            triggerd = false;
-            friends = false;
-            enemy = false;
-            bt = 0;
-            not6 = true;
-        }
-        phad2 = false;
-    }
-
-    private void SixCountdown()
-    {
-        if (bsx < 2) return;
-        bsx--;
-        if (bsx != 1) return;
-        if (enemy && !HasCaptured) MarkCaptured();
-        Busy = false;
-        bsx = 0;
-    }
-
-    private void MarkCaptured()
-    {
-        HasCaptured = true;
-        if (LockMarker is { ActiveSelf: true } lockMarker) lockMarker.SetActive(false);
-    }
-
-    private void WalkBack()
-    {
-        Box.Enabled = false;
-        if (!audiohelp)
-        {
-            if (backward is not null) Sound.Play(backward);
-            audiohelp = true;
-        }
-        var start = gg[0].Transform.Position;
-        if (!MathX.SamePosition(Transform.Position, start))
-        {
-            if (MathX.SamePosition(Transform.Position, gg[cwaypt].Transform.Position))
-            {
-                cwaypt--;
-                spd += 0.014f;
-            }
-            Transform.Position = MathX.MoveTowards(Transform.Position, gg[cwaypt].Transform.Position, Step(spd));
-            spd += 0.04f;
-        }
-        if (MathX.SamePosition(Transform.Position, start))
-        {
-            maxwaypt = 0;
-            cwaypt = 0;
-            goback = false;
-            audiohelp = false;
-            Board.goback = false;
-            if (Colour.StopsSoundAfterWalk) Sound.Stop();
-        }
-    }
-
-    // ------------------------------------------------------------------ after frame
-
-    protected override void OnAfterFrame()
-    {
-        if (cwaypt == RacePath.Home) HomeDisplay();
-        if (not6) LandingResolution();
-        PlaceLabel();
-        ShowHover();
-    }
-
-    private void HomeDisplay()
-    {
-        ttxt?.GameObject.SetActive(false);
-        var visual = Visual;
-        visual.LocalScale = new Vector3(0.3f);
-        visual.Position = mylastpos;
-        if (!sparklesupport && sparkle is not null)
-        {
-            sparkle.SetActive(true);
-            if (!OwnDice.ActiveInHierarchy)
-            {
-                sparkle.SetActive(false);
-                sparklesupport = true;
-            }
-        }
-        if (!am24)
-        {
-            if (win is not null) Sound.Play(win);
-            am24 = true;
-        }
-    }
-
-    private void LandingResolution()
-    {
-        bt++;
-        if (bt < 4) return;
-        if (RacePath.IsSafe(cwaypt))
-        {
-            PassTurn();
-        }
-        else if (cwaypt == RacePath.Home)
-        {
-            Busy = false;
-        }
-        else if (triggerd)
-        {
-            if (friends) PassTurn();
-            if (enemy)
-            {
-                Busy = false;
-                MarkCaptured();
-            }
-        }
-        else
-        {
-            PassTurn();
-        }
-        friends = false;
-        enemy = false;
-        triggerd = false;
-        not6 = false;
-        bt = 0;
-    }
-
-    private void PlaceLabel()
-    {
-        if (ttxt is null) return;
-        if (labelShows != cwaypt)
-        {
-            labelShows = cwaypt;
-            ttxt.Value = (RacePath.Home - cwaypt).ToString();
-        }
-        // The board's camera never changes; finding it walks the whole scene.
-        var cam = camera ??= App.MainCamera;
-        if (cam is null) return;
-        // So the label moves only when its token does: most tokens rest for most frames.
-        var position = Transform.Position;
-        bool shared = RacePath.IsSafe(cwaypt) && Transform.Parent is not null;
-        if (labelPlaced && position == labelFor && shared == labelShared) return;
-        labelPlaced = true;
-        labelFor = position;
-        labelShared = shared;
-        var s = cam.WorldToScreen(position);
-        var at = new Vector2(s.X, s.Y) + Colour.LabelOffset(Screen.Width, Screen.Height, shared);
-        ttxt.Transform.Position = new Vector3(at, 0);
-    }
-
-    /// <summary>Lights the selection marker of an offered token under the pointer.</summary>
-    private void ShowHover()
-    {
-        if (hoverRing is null)
-        {
-            hoverRing = Marker.Get<MeshRenderer>();
-            // The pawn's top is the visual's last child; the marker is its first.
-            var visual = Visual;
-            hoverHead = visual.ChildCount > 1 ? visual.GetChild(visual.ChildCount - 1).GameObject.Get<MeshRenderer>() : null;
-            if (hoverHead is not null) headTint = hoverHead.Tint;
-            if (hoverRing is null) return;
-        }
-        bool hovered = Rolled && !amichose && Box.Enabled && ReferenceEquals(App.RaycastScreen(App.Input.Pointer), Box);
-        hoverRing.Tint = hovered ? Color.White : Colour.Display;
-        if (hoverHead is not null) hoverHead.Tint = hovered ? Color.Lerp(headTint, Color.White, 0.6f) : headTint;
-    }
-
-    // ------------------------------------------------------------------ turn passing and finish
-
     private RaceSide NextUnfinished(RaceSide[] order)
     {
         for (int i = 0; i < order.Length - 1; i++)
@@ -421,62 +59,15 @@ public abstract class RaceToken : Behaviour
         return order[^1];
     }
 
-    private void HandOver(RaceSide next)
-    {
-        OwnDice.SetActive(false);
-        DiceOf(next).SetActive(true);
-        EnableColliders(TokensOf(next));
-    }
-
-    public void PassTurn()
-    {
-        HandOver(NextUnfinished(Colour.Next));
-        Busy = false;
-    }
+    protected override RaceSide NextOnTurn() => NextUnfinished(Colour.Next);
 
     /// <summary>Stores the finishing colour in the finish order and ends the game or hands the turn on.</summary>
-    private void FinishBookkeeping()
+    protected override void Finish()
     {
         ttxt?.GameObject.SetActive(false);
         int players = FinishOrder.Players(Prefs.GetInt(PrefKeys.Plyr));
         if (FinishOrder.Record(Prefs, Colour.Number, players)) LoadScene("win");
         else HandOver(NextUnfinished(players == 3 ? Colour.NextWithThree : Colour.Next));
         Log.Debug($"{Colour.Name} finished");
-    }
-
-    // ------------------------------------------------------------------ contacts and taps
-
-    protected override void OnContact(BoxCollider other)
-    {
-        // Only token colliders take part: anything else would leave a landing without an outcome.
-        var tag = other.GameObject.Tag;
-        if (!RaceColour.IsTokenTag(tag)) return;
-        bool onTurn = OwnDice.ActiveInHierarchy;
-        bool open = !RacePath.IsProtected(cwaypt);
-        if (open && onTurn)
-        {
-            triggerd = true;
-            if (tag == Colour.Tag) friends = true;
-            else
-            {
-                Board.goback = true;
-                enemy = true;
-            }
-        }
-        else
-        {
-            triggerd = false;
-        }
-        if (tag != Colour.Tag && open && !onTurn) goback = true;
-    }
-
-    protected override void OnTap()
-    {
-        var own = Own;
-        for (int i = 0; i < own.Count; i++) own[i].Require<RaceToken>().Marker.SetActive(false);
-        if (cwaypt == RacePath.Home || !Rolled || amichose) return;
-        DisableColliders(own);
-        amichose = true;
-        Busy = true;
     }
 }

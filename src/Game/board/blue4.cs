@@ -23,5 +23,9 @@ public sealed class blue4 : RaceToken
         set => btodi = value;
     }
 
-    protected override GameObject? LockMarker => block;
+    public override GameObject? LockMarker
+    {
+        get => block;
+        set => block = value;
+    }
 }

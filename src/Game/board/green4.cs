@@ -24,5 +24,9 @@ public sealed class green4 : RaceToken
         set => gtodi = value;
     }
 
-    protected override GameObject? LockMarker => glock;
+    public override GameObject? LockMarker
+    {
+        get => glock;
+        set => glock = value;
+    }
 }

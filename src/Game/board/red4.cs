@@ -24,5 +24,9 @@ public sealed class red4 : RaceToken
         set => rtodi = value;
     }
 
-    protected override GameObject? LockMarker => rlock;
+    public override GameObject? LockMarker
+    {
+        get => rlock;
+        set => rlock = value;
+    }
 }

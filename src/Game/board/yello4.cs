@@ -24,5 +24,9 @@ public sealed class yello4 : RaceToken
         set => ytodi = value;
     }
 
-    protected override GameObject? LockMarker => ylock;
+    public override GameObject? LockMarker
+    {
+        get => ylock;
+        set => ylock = value;
+    }
 }

@@ -48,7 +48,7 @@ public abstract class ColourDice : RaceDice
             PlayRoll();
             if (thodtham >= 28)
             {
-                RaceToken.DisableColliders(Own);
+                BoardToken.DisableColliders(Own);
                 thodtham = 0;
                 gogo = true;
                 Busy = true;
@@ -115,7 +115,7 @@ public abstract class ColourDice : RaceDice
 
     private void ChooseMove()
     {
-        var own = new RaceToken[4];
+        var own = new BoardToken[4];
         for (int i = 0; i < 4; i++) own[i] = OwnToken(i);
         var view = new ChooserView(
             pt,

@@ -87,13 +87,33 @@ public static class RaceScenes
         int players = b.App.Prefs.GetInt(PrefKeys.Plyr);
         bool computers = b.App.Prefs.GetInt(PrefKeys.Ai) == 1;
 
+        Camera(b);
+        BoardState(b);
+        BuildBoard(b);
+        var squares = Squares(b);
+        var locks = LockMarkers(b, players);
+        var tokens = Tokens(b, squares, locks);
+        var dice = Dice(b, tokens, players);
+        foreach (var list in tokens)
+            foreach (var token in list) Wire(token.Require<RaceToken>(), tokens, dice);
+
+        b.Object("ad trigger").With<adHandler>();
+        var arrowsAndMenu = RaceDecorations.Build(b, dice, locks, tokens[0][0], players);
+        Interface(b, tokens, dice, players, computers, arrowsAndMenu);
+    }
+
+    internal static void Camera(SceneBuilder b)
+    {
         var cam = b.MainCamera;
         cam.Transform.LocalPosition = CameraAt;
         cam.Transform.LocalRotation = MathX.Euler(-18f, 0, 0);
         cam.FovY = 54f;
         cam.Background = Palette.Night;
+    }
 
-        var state = b.Object("ludomanager").With<ludomanager>(m =>
+    /// <summary>The shared board state, with the board's sounds.</summary>
+    internal static void BoardState(SceneBuilder b) =>
+        b.Object("ludomanager").With<ludomanager>(m =>
         {
             m.roll = RaceSounds.Roll;
             m.myturn = RaceSounds.MyTurn;
@@ -102,13 +122,14 @@ public static class RaceScenes
             m.win = RaceSounds.Win;
             m.katta = RaceSounds.Katta;
         });
-        _ = state;
 
-        BuildBoard(b);
-
-        // Squares: plain objects that the resting tokens become children of. The start squares,
-        // where colours meet and a whole colour can stack, line their tokens up in a row at a size
-        // for the count; elsewhere only one colour can rest, at most four, in a block.
+    /// <summary>
+    /// Squares: plain objects at whole-number x and y that the resting tokens become children of.
+    /// The start squares, where colours meet and a whole colour can stack, line their tokens up
+    /// in a row at a size for the count; elsewhere only one colour can rest, at most four, in a block.
+    /// </summary>
+    internal static Dictionary<(int X, int Y), GameObject> Squares(SceneBuilder b)
+    {
         var squares = new Dictionary<(int, int), GameObject>();
         for (int y = 2; y >= -2; y--)
             for (int x = -2; x <= 2; x++)
@@ -118,39 +139,38 @@ public static class RaceScenes
                 else sq.Add<wayp3>();
                 squares[(x, y)] = sq;
             }
+        return squares;
+    }
 
-        // Lock markers on the centre square's edges, one per colour, hidden at its first capture.
-        // A parked colour counts as having captured from the start, so its marker is never shown.
-        var locks = new GameObject[4];
-        foreach (var c in RaceColour.All)
-        {
-            var (sx, sy) = c.Start;
-            locks[(int)c.Side] = b.Object(LockName(c), active: !c.ParkedWith(players)).At(sx * 0.21f, sy * 0.21f, Surface - 0.02f).Scale(0.26f)
-                .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Lock; m.Tint = c.Display; });
-        }
+    /// <summary>A colour's path: the square object of each of its 25 path squares.</summary>
+    internal static GameObject[] PathOf(RaceColour c, Dictionary<(int X, int Y), GameObject> squares)
+    {
+        var path = new GameObject[RacePath.Length];
+        foreach (var ((x, y), sq) in squares) path[c.PathSquareAt(x, y)] = sq;
+        return path;
+    }
 
-        // Tokens.
+    /// <summary>A colour's lock marker on the centre square's edge, hidden at its first capture.</summary>
+    internal static GameObject LockMarker(SceneBuilder b, RaceColour c, bool shown)
+    {
+        var (sx, sy) = c.Start;
+        return b.Object(LockName(c), active: shown).At(sx * 0.21f, sy * 0.21f, Surface - 0.02f).Scale(0.26f)
+            .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Lock; m.Tint = c.Display; });
+    }
+
+    /// <summary>A parked colour counts as having captured from the start, so its marker is never shown.</summary>
+    private static GameObject[] LockMarkers(SceneBuilder b, int players) =>
+        [.. RaceColour.All.Select(c => LockMarker(b, c, !c.ParkedWith(players)))];
+
+    private static List<GameObject>[] Tokens(SceneBuilder b, Dictionary<(int X, int Y), GameObject> squares, GameObject[] locks)
+    {
         var tokens = new List<GameObject>[4];
-        var labels = new List<(GameObject Token, RaceToken Script, RaceColour Colour)>();
         foreach (var c in RaceColour.All)
         {
             var list = tokens[(int)c.Side] = [];
-            var path = new GameObject[RacePath.Length];
-            foreach (var ((x, y), sq) in squares) path[c.PathSquareAt(x, y)] = sq;
-            var start = squares[c.Start];
             for (int i = 0; i < 4; i++)
             {
-                var token = b.Object(TokenName(c, i), tag: c.Tag, parent: start.Transform);
-                BuildPawn(b, token, c, i);
-                token.With<BoxCollider>(box =>
-                {
-                    // Small enough that tokens on neighbouring squares and the finished tokens at
-                    // the centre never touch, even at the full hop size.
-                    box.Size = new Vector3(0.5f, 0.5f, 0.8f);
-                    box.Center = new Vector3(0, 0, 0.4f);
-                    box.IsTrigger = true;
-                });
-                token.Add<AudioSource>();
+                var token = TokenObject(b, c, i, squares);
                 RaceToken script = c.Side switch
                 {
                     RaceSide.Blue => token.Add<blue4>(),
@@ -158,30 +178,52 @@ public static class RaceScenes
                     RaceSide.Green => token.Add<green4>(),
                     _ => token.Add<yello4>(),
                 };
-                script.zpos = LiftedZ;
-                script.mylastpos = HomeSpot(c.Side, i);
-                script.forward = RaceSounds.Forward;
-                script.backward = RaceSounds.Backward;
-                script.win = RaceSounds.Win;
-                script.katta = RaceSounds.Katta;
-                script.gg.AddRange(path);
-                script.sparkle = b.Object(token.Name + " sparkle", active: false).At(script.mylastpos.X, script.mylastpos.Y, Surface - 0.05f).Scale(0.32f)
-                    .With<SpriteRenderer>(s => { s.Sprite = Sprites.Star; s.Tint = Color.Lerp(c.Display, Color.White, 0.5f); s.SortOrder = 2; })
-                    .With<ParticleEffect>(p => { p.Color = c.Display; p.Count = 12; p.Speed = 0.8f; p.Size = 0.05f; });
+                SetUp(b, script, c, i, squares);
+                script.LockMarker = locks[(int)c.Side];
                 list.Add(token);
-                labels.Add((token, script, c));
             }
         }
+        return tokens;
+    }
 
-        // Dice.
+    /// <summary>A token object on its colour's start square: the pawn, its trigger collider and its sound.</summary>
+    internal static GameObject TokenObject(SceneBuilder b, RaceColour c, int i, Dictionary<(int X, int Y), GameObject> squares)
+    {
+        var token = b.Object(TokenName(c, i), tag: c.Tag, parent: squares[c.Start].Transform);
+        BuildPawn(b, token, c, i);
+        token.With<BoxCollider>(box =>
+        {
+            // Small enough that tokens on neighbouring squares and the finished tokens at
+            // the centre never touch, even at the full hop size.
+            box.Size = new Vector3(0.5f, 0.5f, 0.8f);
+            box.Center = new Vector3(0, 0, 0.4f);
+            box.IsTrigger = true;
+        });
+        token.Add<AudioSource>();
+        return token;
+    }
+
+    /// <summary>What every token of the board is given: its lift, home spot, sounds, path and home sparkle.</summary>
+    internal static void SetUp(SceneBuilder b, BoardToken script, RaceColour c, int i, Dictionary<(int X, int Y), GameObject> squares)
+    {
+        script.zpos = LiftedZ;
+        script.mylastpos = HomeSpot(c.Side, i);
+        script.forward = RaceSounds.Forward;
+        script.backward = RaceSounds.Backward;
+        script.win = RaceSounds.Win;
+        script.katta = RaceSounds.Katta;
+        script.gg.AddRange(PathOf(c, squares));
+        script.sparkle = b.Object(script.GameObject.Name + " sparkle", active: false).At(script.mylastpos.X, script.mylastpos.Y, Surface - 0.05f).Scale(0.32f)
+            .With<SpriteRenderer>(s => { s.Sprite = Sprites.Star; s.Tint = Color.Lerp(c.Display, Color.White, 0.5f); s.SortOrder = 2; })
+            .With<ParticleEffect>(p => { p.Color = c.Display; p.Count = 12; p.Speed = 0.8f; p.Size = 0.05f; });
+    }
+
+    private static GameObject[] Dice(SceneBuilder b, List<GameObject>[] tokens, int players)
+    {
         var dice = new GameObject[4];
         foreach (var c in RaceColour.All)
         {
-            var at = DicePosition(c.Side);
-            var o = b.Object(DiceName(c), active: c.Side == RaceSide.Blue).At(at).Scale(0.4f);
-            o.With<MeshRenderer>(m => { m.Mesh = MeshKind.Cube; m.FaceTextures = DiceFaces(); m.Tint = Color.White; });
-            o.With<BoxCollider>(box => { box.IsTrigger = false; box.Size = new Vector3(1.25f); });
-            o.With<AudioSource>();
+            var o = DiceObject(b, c, active: c.Side == RaceSide.Blue);
             RaceDice d = c.Side switch
             {
                 RaceSide.Blue => o.Add<bdice4>(),
@@ -199,48 +241,46 @@ public static class RaceScenes
 
             // A pad only for a colour in play: a pad beside a parked colour's empty side would
             // suggest a player who never gets a turn.
-            if (c.ParkedWith(players)) continue;
-            b.Object(c.Name + " dice pad").At(PadPosition(c.Side)).Scale(0.95f)
-                .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Rounded; m.Tint = c.Display.WithAlpha(0.25f); })
-                .With<TurnGlow>(t => { t.dice = o; t.colour = c.Display; });
+            if (!c.ParkedWith(players)) DicePad(b, c, o);
         }
+        return dice;
+    }
 
-        foreach (var (token, script, c) in labels)
-        {
-            script.b.AddRange(tokens[0]);
-            script.r.AddRange(tokens[1]);
-            script.g.AddRange(tokens[2]);
-            script.y.AddRange(tokens[3]);
-            script.bd = dice[0];
-            script.rd = dice[1];
-            script.gd = dice[2];
-            script.yd = dice[3];
-            switch (script)
-            {
-                case blue4 t: t.block = locks[0]; break;
-                case red4 t: t.rlock = locks[1]; break;
-                case green4 t: t.glock = locks[2]; break;
-                case yello4 t: t.ylock = locks[3]; break;
-            }
-        }
+    /// <summary>A colour's dice cube beside its side of the board, with its collider and sound.</summary>
+    internal static GameObject DiceObject(SceneBuilder b, RaceColour c, bool active)
+    {
+        var o = b.Object(DiceName(c), active: active).At(DicePosition(c.Side)).Scale(0.4f);
+        o.With<MeshRenderer>(m => { m.Mesh = MeshKind.Cube; m.FaceTextures = DiceFaces(); m.Tint = Color.White; });
+        o.With<BoxCollider>(box => { box.IsTrigger = false; box.Size = new Vector3(1.25f); });
+        o.With<AudioSource>();
+        return o;
+    }
 
-        b.Object("ad trigger").With<adHandler>();
-        var arrowsAndMenu = RaceDecorations.Build(b, dice, locks, tokens[0][0], players);
+    /// <summary>The pad under a colour's dice, glowing while that dice is on turn.</summary>
+    internal static void DicePad(SceneBuilder b, RaceColour c, GameObject dice) =>
+        b.Object(c.Name + " dice pad").At(PadPosition(c.Side)).Scale(0.95f)
+            .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Rounded; m.Tint = c.Display.WithAlpha(0.25f); })
+            .With<TurnGlow>(t => { t.dice = dice; t.colour = c.Display; });
 
-        // Interface: the token labels, then the auto-roll toggles, then the pause menu on top.
-        foreach (var (token, script, c) in labels)
-        {
-            script.ttxt = b.Object(token.Name + " label").At(0, -200).With<UiText>(t =>
-            {
-                t.Value = "24";
-                t.FontSize = 40;
-                t.Color = Palette.Ink;
-                t.Size = new Vector2(70, 50);
-            }).Require<UiText>();
-        }
+    private static void Wire(RaceToken script, List<GameObject>[] tokens, GameObject[] dice)
+    {
+        script.b.AddRange(tokens[0]);
+        script.r.AddRange(tokens[1]);
+        script.g.AddRange(tokens[2]);
+        script.y.AddRange(tokens[3]);
+        script.bd = dice[0];
+        script.rd = dice[1];
+        script.gd = dice[2];
+        script.yd = dice[3];
+    }
 
-        var title = ShellScenes.Text(b, "race title", null, 540, ShellScenes.Top - 200, "Race to the centre", 64, Palette.Gold);
-        _ = title;
+    /// <summary>The token labels, then the title, the turn banner and the auto-roll toggles, then the pause menu on top.</summary>
+    private static void Interface(SceneBuilder b, List<GameObject>[] tokens, GameObject[] dice, int players, bool computers, aroow arrowsAndMenu)
+    {
+        foreach (var list in tokens)
+            foreach (var token in list) TokenLabel(b, token.Require<BoardToken>());
+
+        ShellScenes.Text(b, "race title", null, 540, ShellScenes.Top - 200, "Race to the centre", 64, Palette.Gold);
         ShellScenes.Text(b, "turn banner", null, 540, ShellScenes.Top - 300, "", 56, Palette.Ink)
             .With<TurnBanner>(t => { t.dice = dice; t.computers = computers; })
             .Require<UiText>().Size = new Vector2(900, 90);
@@ -252,7 +292,7 @@ public static class RaceScenes
         for (int i = 0; i < inPlay.Count; i++)
         {
             var c = inPlay[i];
-            var d = dice[(int)c.Side].Require<RaceDice>();
+            var d = dice[(int)c.Side].Require<BoardDice>();
             var button = ShellScenes.Button(b, AutoButtonName(c), c.Name.ToUpperInvariant(), null,
                 left + i * (width + gap), 190, width, 100, c.Display, d.togl, 42);
             // The look starts off, as the dice's auto-roll does; onoff flips it on every click.
@@ -265,7 +305,17 @@ public static class RaceScenes
         ShellScenes.AreYouSure(b);
     }
 
-    private static void BuildBoard(SceneBuilder b)
+    /// <summary>A token's number label: the squares left to home, placed by the token over its screen point.</summary>
+    internal static void TokenLabel(SceneBuilder b, BoardToken script) =>
+        script.ttxt = b.Object(script.GameObject.Name + " label").At(0, -200).With<UiText>(t =>
+        {
+            t.Value = "24";
+            t.FontSize = 40;
+            t.Color = Palette.Ink;
+            t.Size = new Vector2(70, 50);
+        }).Require<UiText>();
+
+    internal static void BuildBoard(SceneBuilder b)
     {
         b.Object("board").At(0, 0, Surface + 0.16f).Scale(5.8f, 5.8f, 0.24f)
             .With<MeshRenderer>(m => { m.Mesh = MeshKind.Cube; m.Tint = BoardWood; });
@@ -302,7 +352,7 @@ public static class RaceScenes
     /// A pawn: the token visual (child 0) is its top; its child 0 is the selection marker, which
     /// the token places on the board's surface; the body reaches back from the top to the board.
     /// </summary>
-    private static void BuildPawn(SceneBuilder b, GameObject token, RaceColour c, int i)
+    internal static void BuildPawn(SceneBuilder b, GameObject token, RaceColour c, int i)
     {
         var visual = b.Object(token.Name + " visual", token).Scale(0.85f);
         b.Object(token.Name + " marker", visual, active: false).At(0, 0, Surface).Scale(1.05f)

@@ -3,7 +3,7 @@ using Engine.Routines;
 namespace Engine.Core;
 
 /// <summary>
-/// A scripted component. The app calls the hooks; the hook a class overrides says which phase of
+/// A behaviour component. The app calls the hooks; the hook a class overrides says which phase of
 /// the frame it works in.
 /// </summary>
 public abstract class Behaviour : Component
@@ -16,7 +16,7 @@ public abstract class Behaviour : Component
     internal bool StartQueued { get; set; }
     internal bool Running { get; set; }
 
-    // Most behaviours override neither per-frame hook (indicators, data holders, UI scripts); the
+    // Most behaviours override neither per-frame hook (indicators, data holders, interface behaviours); the
     // phases skip those instead of calling an empty method twice a frame for each of them.
     internal readonly bool HasFrame, HasAfterFrame;
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (bool, bool)> Overrides = new();
@@ -80,7 +80,7 @@ public abstract class Behaviour : Component
 
     internal void ForgetRoutine(Routine r) => routines.Remove(r);
 
-    // Shortcuts the game's scripts use all the time.
+    // Shortcuts the game's behaviours use all the time.
     protected GameTime Time => App.Time;
     protected IRandom Random => App.Random;
     protected Platform.IPrefs Prefs => App.Prefs;

@@ -49,7 +49,7 @@ public sealed class Transform
         get => localPosition;
         set
         {
-            // Writing the value it holds changes nothing; the scripts do it every frame.
+            // Writing the value it holds changes nothing; the behaviours do it every frame.
             if (Same(localPosition, value)) return;
             localPosition = value;
             MarkDirty();

@@ -3,7 +3,7 @@ namespace DiceYard.Board;
 /// <summary>
 /// The board-wide state every board scene carries once: the walk-back flag that holds every dice
 /// while a captured token walks home, one busy flag per colour, and the single-dice board's seats,
-/// sounds and effects. Scripts reach it through <see cref="ludoinstance"/>.
+/// sounds and effects. Behaviours reach it through <see cref="ludoinstance"/>.
 /// </summary>
 public sealed class ludomanager : Behaviour
 {

@@ -6,10 +6,6 @@ namespace DiceYard.Board;
 /// </summary>
 public sealed class wayp1 : Behaviour
 {
-#pragma warning disable CS0169 // kept for parity with the row scripts, whose scaling pass counts with it
-    private byte b;
-#pragma warning restore CS0169
-
     internal static readonly Vector3[] Block =
     [
         new(-0.2f, 0.2f, 0.05f),

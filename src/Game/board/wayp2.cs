@@ -6,8 +6,6 @@ namespace DiceYard.Board;
 /// </summary>
 public sealed class wayp2 : Behaviour
 {
-    private byte b;
-
     internal static readonly float[] Scale = [1.25f, 1.25f, 1.1f, 1.2f, 1.1f, 1.1f, 1.0f, 1.0f, 0.8f, 0.6f, 0.6f, 0.6f, 0.5f, 0.5f, 0.5f, 0.5f];
 
     internal static readonly float[] RowY = [0f, 0f, 0f, 0f, 0f, -0.15f, -0.15f, -0.15f, -0.1f, -0.05f, -0.05f, -0.05f, -0.05f, -0.05f, -0.05f, -0.05f];
@@ -32,13 +30,12 @@ public sealed class wayp2 : Behaviour
         [-0.54f, -0.46f, -0.4f, -0.33f, -0.25f, -0.18f, -0.1f, -0.025f, 0.05f, 0.125f, 0.2f, 0.3f, 0.36f, 0.44f, 0.5f, 0.56f],
     ];
 
+    /// <summary>Each visual stands on its own token's row, a little further forward than the one before.</summary>
     protected override void OnFrame()
     {
         var square = Transform;
-        int n = square.ChildCount;
-        if (n == 0 || n > SquareLayout.RowLimit) return;
-        var s = new Vector3(Scale[n - 1]);
-        for (b = 0; b < n; b++) square.GetChild(b).GetChild(0).LocalScale = s;
+        int n = SquareLayout.ScaleRow(square, Scale);
+        if (n == 0) return;
         var xs = X[n - 1];
         float y = RowY[n - 1];
         for (int i = 0; i < n; i++)

@@ -6,9 +6,5 @@ namespace DiceYard.Board;
 /// </summary>
 public sealed class wayp3 : Behaviour
 {
-#pragma warning disable CS0169
-    private byte b;
-#pragma warning restore CS0169
-
     protected override void OnFrame() => SquareLayout.PlaceBlock(Transform, centreLone: true);
 }

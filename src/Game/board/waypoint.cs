@@ -6,8 +6,6 @@ namespace DiceYard.Board;
 /// </summary>
 public sealed class waypoint : Behaviour
 {
-    private byte b;
-
     internal static readonly float[] Scale = [0.7f, 0.65f, 0.6f, 0.6f, 0.5f, 0.45f, 0.42f, 0.4f, 0.35f, 0.3f, 0.25f, 0.25f, 0.25f, 0.25f, 0.25f, 0.25f];
 
     internal static readonly float[][] X =
@@ -30,13 +28,12 @@ public sealed class waypoint : Behaviour
         [-0.37f, -0.32f, -0.27f, -0.22f, -0.16f, -0.1f, -0.05f, 0f, 0.05f, 0.1f, 0.15f, 0.2f, 0.25f, 0.29f, 0.33f, 0.37f],
     ];
 
+    /// <summary>Each visual stands on the square's row, a little further forward than the one before.</summary>
     protected override void OnFrame()
     {
         var square = Transform;
-        int n = square.ChildCount;
-        if (n == 0 || n > SquareLayout.RowLimit) return;
-        var s = new Vector3(Scale[n - 1]);
-        for (b = 0; b < n; b++) square.GetChild(b).GetChild(0).LocalScale = s;
+        int n = SquareLayout.ScaleRow(square, Scale);
+        if (n == 0) return;
         var at = square.Position;
         var xs = X[n - 1];
         for (int i = 0; i < n; i++)

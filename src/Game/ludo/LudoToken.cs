@@ -4,7 +4,7 @@ namespace DiceYard.Ludo;
 
 /// <summary>
 /// A token of the single-dice board. The four colour classes share everything here and state
-/// their differences in <see cref="LudoColour"/>. Hierarchy: the token object carries this script,
+/// their differences in <see cref="LudoColour"/>. Hierarchy: the token object carries this behaviour,
 /// its trigger collider and its tag; child 0 is the visual, whose child 0 is the selection marker
 /// and whose child 1 holds the models (child 0 the first model with its trail, child 1 the second).
 /// A token acts only while the dice stands on its colour's seat, except for resting on its square
@@ -154,7 +154,7 @@ public abstract class LudoToken : Behaviour
         ExtraRollCountdown();
     }
 
-    /// <summary>A resting token of a colour not on turn is a child of its square, whose layout script arranges it.</summary>
+    /// <summary>A resting token of a colour not on turn is a child of its square, whose layout behaviour arranges it.</summary>
     private void Rest()
     {
         if (DiceOnOwnSeat || goback || cwaypt == LudoPath.Home)

@@ -301,7 +301,7 @@ public static class ShellScenes
     // ------------------------------------------------------------------ shared pieces
 
     /// <summary>
-    /// The loading panel, hidden, with the child layout its script works on: 0 backdrop, 1 the
+    /// The loading panel, hidden, with the child layout its behaviour works on: 0 backdrop, 1 the
     /// filling bar with 0 its percentage, 1 a caption, 2 and 3 the two alternating pictures.
     /// Build it after the scene's other interface so it covers everything.
     /// </summary>

@@ -1,6 +1,6 @@
 namespace DiceYard.Shell;
 
-/// <summary>An empty script some scene objects carry; it does nothing.</summary>
+/// <summary>An empty behaviour some scene objects carry; it does nothing.</summary>
 public sealed class scaleManager : Behaviour
 {
 }

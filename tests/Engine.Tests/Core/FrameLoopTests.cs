@@ -355,7 +355,7 @@ public class FrameLoopTests
             }
         });
         var holders = new[] { t.FindAny("H0").Transform, t.FindAny("H1").Transform, t.FindAny("H2").Transform };
-        // Some activation hooks switch things themselves, as the game's scripts do.
+        // Some activation hooks switch things themselves, as the game's behaviours do.
         for (int i = 0; i < n; i += 4)
         {
             var victim = probes[(i + 7) % n];

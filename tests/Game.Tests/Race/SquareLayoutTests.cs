@@ -12,7 +12,7 @@ public class SquareLayoutTests
 {
     private const string Fixture = "layout fixture";
 
-    /// <summary>A square with a layout script at (3, -1, 0.5) and 17 loose tokens, each a token object with a visual child.</summary>
+    /// <summary>A square with a layout behaviour at (3, -1, 0.5) and 17 loose tokens, each a token object with a visual child.</summary>
     private static (TestApp T, Transform Square, Transform[] Tokens) Start<TLayout>() where TLayout : Behaviour, new()
     {
         var r = new SceneRegistry();

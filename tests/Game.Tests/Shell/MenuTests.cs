@@ -76,7 +76,7 @@ public class MenuTests
         var t = ShellFixture.Menu(new() { ["plyr"] = 3, ["ai"] = 1, ["qm"] = 2 });
         string[] keys = ["plyr", "ai", "qm", "owin1", "owin2", "owin3", "terms"];
         var before = keys.Select(t.Prefs.GetInt).ToList();
-        // Other scenes may carry the menu script for these two; the menu itself binds neither.
+        // Other scenes may carry the menu behaviour for these two; the menu itself binds neither.
         var menu = t.Get<selectlvl>("Menu");
         typeof(selectlvl).GetMethod(op)!.Invoke(menu, null);
         Assert.True(t.Shown("loadingPanl"));

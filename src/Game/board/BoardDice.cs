@@ -251,6 +251,70 @@ public abstract class BoardDice : Behaviour
         }
     }
 
+    // ------------------------------------------------------------------ a hand dice's turn
+
+    /// <summary>Before the first frame: the screen never sleeps, no roll yet, no colour busy.</summary>
+    protected void HandStart()
+    {
+        App.Platform.SleepTimeout = SleepTimeout.NeverSleep;
+        pt = 0;
+        thodtham = 0;
+        Rolled = false;
+        Board.ClearBusy();
+    }
+
+    /// <summary>A tap rolls unless the colour is busy, auto-roll is on, the dice is held or a token walks back; false when refused.</summary>
+    protected bool HandTap()
+    {
+        if (Busy || onoff || Held || Board.goback) return false;
+        myturnhelp = false;
+        PlayRoll();
+        StartHandRoll();
+        return true;
+    }
+
+    /// <summary>
+    /// A hand dice's frame: auto-roll, the tumble and the draw with the settle jitter, the turn to
+    /// the face, the choice countdown with the auto-choice, and the resting size.
+    /// </summary>
+    protected void HandFrame()
+    {
+        if (onoff) AutoRoll();
+        if (gogo)
+        {
+            if (!AnimationStep()) return;
+            Draw(computer: false, log: true);
+            EnterRolled();
+            SettleJitter();
+        }
+        FaceStep();
+        HandChoiceCountdown();
+        Transform.LocalScale = new Vector3(0.4f);
+    }
+
+    /// <summary>
+    /// Counts two a frame while the colour may roll (rattling), one a frame while it may not, and
+    /// rolls at 28. The counter is a byte and keeps counting across blocked frames, so a later
+    /// auto-roll usually starts as soon as the colour may roll again.
+    /// </summary>
+    private void AutoRoll()
+    {
+        thodtham++;
+        if (Busy || Held || Board.goback) return;
+        PlayRoll();
+        thodtham++;
+        if (thodtham < 28) return;
+        thodtham = 0;
+        StartHandRoll();
+    }
+
+    protected void HandAfterFrame()
+    {
+        ReminderDeadline();
+        IdlePulse();
+        Reminder();
+    }
+
     // ------------------------------------------------------------------ after frame
 
     protected void IdlePulse()

@@ -55,11 +55,13 @@ public sealed class ludomanager : Behaviour
     {
         ludoinstance = this;
         // The rolled flags are statics: a game left mid-roll would leave them set for the next
-        // one, and the red, green and yellow dice only clear theirs once they first get a turn.
+        // one, and the dice not on turn at the start only clear theirs once they first get one.
         bdice4.diceroll = false;
         DiceYard.RaceAi.rdice4.diceroll = false;
         DiceYard.RaceAi.gdice4.diceroll = false;
         DiceYard.RaceAi.ydice4.diceroll = false;
+        DiceYard.Staked.fbd.diceroll = false;
+        DiceYard.Staked.frd.diceroll = false;
     }
 
     protected override void OnFirstFrame()

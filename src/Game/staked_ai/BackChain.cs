@@ -20,19 +20,19 @@ public static class BackChain
 
     private static bool reportedAllHome;
 
-    public static StageDecision? Stage7(ChooserSnapshot s, IRandom random) => Stage7Table.Table.Decide(s, random);
+    public static StageDecision? Stage7(ChooserSnapshot s, IRandom random) => ChooserStage7.Table.Decide(s, random);
 
-    public static StageDecision? Stage8(ChooserSnapshot s, IRandom random) => Stage8Table.Table.Decide(s, random);
+    public static StageDecision? Stage8(ChooserSnapshot s, IRandom random) => ChooserStage8.Table.Decide(s, random);
 
-    public static StageDecision? Stage9(ChooserSnapshot s, IRandom random) => Stage9Table.Table.Decide(s, random);
+    public static StageDecision? Stage9(ChooserSnapshot s, IRandom random) => ChooserStage9.Table.Decide(s, random);
 
-    public static StageDecision? Stage10(ChooserSnapshot s, IRandom random) => Stage10Table.Table.Decide(s, random);
+    public static StageDecision? Stage10(ChooserSnapshot s, IRandom random) => ChooserStage10.Table.Decide(s, random);
 
-    public static StageDecision? Stage11(ChooserSnapshot s, IRandom random) => Stage11Table.Table.Decide(s, random);
+    public static StageDecision? Stage11(ChooserSnapshot s, IRandom random) => ChooserStage11.Table.Decide(s, random);
 
-    public static StageDecision? Stage12(ChooserSnapshot s, IRandom random) => Stage12Table.Table.Decide(s, random);
+    public static StageDecision? Stage12(ChooserSnapshot s, IRandom random) => ChooserStage12.Table.Decide(s, random);
 
-    public static StageDecision? Stage13(ChooserSnapshot s, IRandom random) => Stage13Table.Table.Decide(s, random);
+    public static StageDecision? Stage13(ChooserSnapshot s, IRandom random) => ChooserStage13.Table.Decide(s, random);
 
     /// <summary>
     /// The last stage: its rows, then the walk of this roll's landing preference order (entries
@@ -42,7 +42,7 @@ public static class BackChain
     /// </summary>
     public static StageDecision? Stage14(ChooserSnapshot s, IRandom random)
     {
-        if (Stage14Table.Table.Decide(s, random) is { } row) return row;
+        if (ChooserStage14.Table.Decide(s, random) is { } row) return row;
 
         Span<int> landing = stackalloc int[4];
         for (int i = 0; i < 4; i++) landing[i] = s.Rpt(i);

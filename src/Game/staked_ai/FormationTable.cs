@@ -4,12 +4,12 @@ namespace DiceYard.StakedAi;
 /// One chooser stage's table: its rows in table order. The first row that fires decides; when
 /// none does the stage hands on to the next, which <see cref="Decide"/> answers with null.
 /// </summary>
-public sealed class ChooserTable(string stage, ChooserRow[] rows)
+public sealed class FormationTable(string stage, FormationRow[] rows)
 {
     /// <summary>The stage's method name, ep8 .. ep15.</summary>
     public string Stage { get; } = stage;
 
-    public IReadOnlyList<ChooserRow> Rows { get; } = rows;
+    public IReadOnlyList<FormationRow> Rows { get; } = rows;
 
     public StageDecision? Decide(ChooserSnapshot s, IRandom random)
     {
@@ -19,5 +19,5 @@ public sealed class ChooserTable(string stage, ChooserRow[] rows)
     }
 
     /// <summary>The row with this id; throws when the table has none.</summary>
-    public ChooserRow this[string id] => rows.Single(r => r.Id == id);
+    public FormationRow this[string id] => rows.Single(r => r.Id == id);
 }

@@ -8,9 +8,9 @@ namespace DiceYard.StakedAi;
 /// another token; the rest move the leading outer token beside an inner-ring token, the more
 /// advanced token when two are home, and a lone leader on 10 to 15.
 /// </summary>
-public static class Stage7Table
+public static class ChooserStage7
 {
-    public static ChooserTable Table { get; } = new("ep8",
+    public static FormationTable Table { get; } = new("ep8",
     [
         // Inner-ring token, roll 3
         new("ep8.1", "(4, 13..23, 16..23, 24) in token order", "3", "4..7; 16..23", "—", "the token on 13..23", "—"),

@@ -15,7 +15,7 @@ namespace DiceYard.StakedAi;
 /// everything else has matched, so trying rows draws nothing.
 /// </para>
 /// </summary>
-public sealed class ChooserRow
+public sealed class FormationRow
 {
     private const string TokenOrderWords = " in token order";
 
@@ -26,7 +26,7 @@ public sealed class ChooserRow
     private readonly int[] clearSquares;
     private readonly CellSet anyEntry;
 
-    public ChooserRow(string row, string formation, string roll, string clear, string also, string moves, string arrangements)
+    public FormationRow(string row, string formation, string roll, string clear, string also, string moves, string arrangements)
     {
         Id = row;
         Formation = formation;
@@ -49,7 +49,7 @@ public sealed class ChooserRow
         clearSquares = [.. ClearSquares.Values()];
         AlsoTest = AlsoTests.Named(also, row);
         Mover = Mover.Read(moves, EntryTexts, row);
-        Arrangements = Arrangements.Read(arrangements, row);
+        Arrangements = ArrangementCell.Read(arrangements, row);
         if (InTokenOrder != (Arrangements.Kind == ArrangementKind.TokenOrder))
             throw new CellTextException(row, arrangements, "a dash here goes with a formation in token order, and only there");
     }
@@ -69,7 +69,7 @@ public sealed class ChooserRow
     public CellSet ClearSquares { get; }
     public AlsoTest? AlsoTest { get; }
     public Mover Mover { get; }
-    public Arrangements Arrangements { get; }
+    public ArrangementCell Arrangements { get; }
 
     /// <summary>Whether every test but the formation holds: roll, clear runs, Also, arrangements.</summary>
     public bool ConditionsHold(ChooserSnapshot s)

@@ -5,9 +5,9 @@ namespace DiceYard.StakedAi;
 /// roll alone. Most rows bring a token off the start square beside a set formation; the last four
 /// move the one token that stands off the safe squares.
 /// </summary>
-public static class Stage10Table
+public static class ChooserStage10
 {
-    public static ChooserTable Table { get; } = new("ep11",
+    public static FormationTable Table { get; } = new("ep11",
     [
         // A token leaves the start square
         new("ep11.1", "12, 8, 8, 0", "1..2", "—", "—", "a token on 0", "all 12"),

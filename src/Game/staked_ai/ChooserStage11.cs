@@ -4,9 +4,9 @@ namespace DiceYard.StakedAi;
 /// Stage 11 of the opponent's choice (<c>ep12</c>): exact formations with one roll each; one
 /// formation looks at squares 4 and 8, every other row at the squares and the roll alone.
 /// </summary>
-public static class Stage11Table
+public static class ChooserStage11
 {
-    public static ChooserTable Table { get; } = new("ep12",
+    public static FormationTable Table { get; } = new("ep12",
     [
         // Rolls 3 and 2 beside a token on 8
         new("ep12.1", "12, 12, 8, 0", "3", "—", "—", "a token on 0", "all 12"),

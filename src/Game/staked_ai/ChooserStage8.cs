@@ -6,9 +6,9 @@ namespace DiceYard.StakedAi;
 /// named token forward while its clear window holds no blue token; a few formations fall back to a
 /// token further back.
 /// </summary>
-public static class Stage8Table
+public static class ChooserStage8
 {
-    public static ChooserTable Table { get; } = new("ep9",
+    public static FormationTable Table { get; } = new("ep9",
     [
         // Roll 2 with two tokens on 12, one on 8 and one on the start square
         new("ep9.1", "12, 12, 8, 0", "2", "8..13", "—", "a token on 12", "all 12"),

@@ -5,9 +5,9 @@ namespace DiceYard.StakedAi;
 /// then the landings on the safe squares 12, 8 and 4 in that order. <see cref="BackChain.Stage14"/>
 /// goes on to the preference walk when none fires.
 /// </summary>
-public static class Stage14Table
+public static class ChooserStage14
 {
-    public static ChooserTable Table { get; } = new("ep15",
+    public static FormationTable Table { get; } = new("ep15",
     [
         // Roll 1 beside a token on 12
         new("ep15.1", "12, 0, 0, 0", "1", "—", "—", "a token on 0", "all 4"),

@@ -6,9 +6,9 @@ namespace DiceYard.StakedAi;
 /// further back; the rows without a window move inside the inner ring, across the wrap, or off the
 /// start square.
 /// </summary>
-public static class Stage9Table
+public static class ChooserStage9
 {
-    public static ChooserTable Table { get; } = new("ep10",
+    public static FormationTable Table { get; } = new("ep10",
     [
         // Roll 4 from 7 with two tokens on the start square and one home
         new("ep10.1", "24, 7, 0, 0", "4", "8..10", "—", "the token on 7", "all 12"),

@@ -22,11 +22,11 @@ public enum ArrangementKind
 /// row covers. An arrangement is the four tokens' squares in token order; the listed ones are
 /// kept packed into one number each, so testing the snapshot against them allocates nothing.
 /// </summary>
-public sealed class Arrangements
+public sealed class ArrangementCell
 {
     private readonly int[] listed;
 
-    private Arrangements(ArrangementKind kind, int? writtenCount, int[][] tuples)
+    private ArrangementCell(ArrangementKind kind, int? writtenCount, int[][] tuples)
     {
         Kind = kind;
         WrittenCount = writtenCount;
@@ -54,7 +54,7 @@ public sealed class Arrangements
     public static int Pack(int r0, int r1, int r2, int r3) => r0 | r1 << 5 | r2 << 10 | r3 << 15;
 
     /// <summary>Reads "—", "all", "all 12", "all but (0, 12, 4, 18)", "only (8, 0, 0, 12), (5, 8, 0, 8)".</summary>
-    public static Arrangements Read(string text, string row)
+    public static ArrangementCell Read(string text, string row)
     {
         var t = text.Trim();
         if (t is "—" or "–" or "-") return new(ArrangementKind.TokenOrder, null, []);

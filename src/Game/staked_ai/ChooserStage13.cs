@@ -5,9 +5,9 @@ namespace DiceYard.StakedAi;
 /// square, deciding between a new token and one already out; three coin rows draw between the lone
 /// token out and a new one.
 /// </summary>
-public static class Stage13Table
+public static class ChooserStage13
 {
-    public static ChooserTable Table { get; } = new("ep14",
+    public static FormationTable Table { get; } = new("ep14",
     [
         // Roll 1: the rest of stage 12's formation 8, 5, 0, 0
         new("ep14.1", "8, 5, 0, 0", "1", "—", "—", "the token on 5", "only (0, 8, 0, 5), (0, 5, 8, 0), (5, 0, 8, 0), (0, 0, 8, 5), (0, 5, 0, 8), (0, 0, 5, 8), (5, 0, 0, 8)"),

@@ -5,9 +5,9 @@ namespace DiceYard.StakedAi;
 /// square, one family for a token on 16 with roll 1, and one coin row (<c>ep13.4</c>) that settles
 /// a two-way choice.
 /// </summary>
-public static class Stage12Table
+public static class ChooserStage12
 {
-    public static ChooserTable Table { get; } = new("ep13",
+    public static FormationTable Table { get; } = new("ep13",
     [
         // Roll 3 with two tokens on the start square beside 12 or 8
         new("ep13.1", "12, 8, 0, 0", "3", "—", "—", "a token on 0", "only (8, 0, 0, 12)"),

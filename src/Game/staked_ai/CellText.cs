@@ -151,6 +151,17 @@ public static class CellText
         return entries;
     }
 
+    /// <summary>
+    /// The items of a list joined by commas and "or", split outside brackets and braces, such as
+    /// the formations of (7, 0..7, 0, 0), (7, 0, 0..7, 0) or (7, 0, 0, 0..7).
+    /// </summary>
+    public static IReadOnlyList<string> Alternatives(string text, string row)
+    {
+        var items = SplitOutsideBraces(text.Trim().Replace(" or ", ", ", StringComparison.Ordinal), ',', text, row);
+        if (items.Any(e => e.Length == 0)) throw new CellTextException(row, text, "an empty item in a list");
+        return items;
+    }
+
     public static bool IsDash(string text) => text.Trim() is "–" or "—" or "-" or "any";
 
     private static List<string> Items(string t, string text, string row)

@@ -40,6 +40,15 @@ public sealed class ChooserSnapshot
 
     public bool IsOccupied(int square) => G[square] > 0;
 
+    /// <summary>The occupied squares as a mask, bit k for square k, so a window is tested with one and.</summary>
+    public uint OccupiedSquares()
+    {
+        uint mask = 0;
+        for (int k = 0; k < 24; k++)
+            if (G[k] > 0) mask |= 1u << k;
+        return mask;
+    }
+
     /// <summary>Sets <see cref="C"/> from <see cref="G"/>: a landing value of 23 or less reads that square, any other 0.</summary>
     public void FillLandingOccupancy()
     {

@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using System.Globalization;
+using Game.Tests.StakedAi;
+
+// Runs the staked match opponent's stages 1 to 6 (with the stand-in for stages 7 to 14 behind
+// them) over every formation with at most three red tokens home and every roll, once with no
+// blue token on the board and once with all four blue tokens waiting on their start square (red
+// square 8), then over a seeded sample of random snapshots with up to four blue tokens. Prints
+// how often each row decided, the rows that never did, and every failure; exits 1 on a failure.
+// Usage (from the repository root):
+//   dotnet run -c Release --project bench/Chooser -- [--sample N] [--seed S]
+int sample = Int("--sample") ?? 2_000_000, seed = Int("--seed") ?? 1;
+
+var sweep = new ChooserSweep();
+var clock = Stopwatch.StartNew();
+sweep.AllFormations([]);
+sweep.AllFormations([8, 8, 8, 8]);
+long full = sweep.Cases;
+double fullSeconds = clock.Elapsed.TotalSeconds;
+sweep.Sample(seed, sample);
+Console.WriteLine($"{full:N0} snapshots of every formation in {fullSeconds:F1} s; {sweep.Cases - full:N0} sampled with seed {seed}");
+
+Console.WriteLine("decisions per row:");
+foreach (var (row, count) in sweep.Counts.OrderBy(c => c.Key, RowOrder.Instance))
+    Console.WriteLine($"  {row,-10} {count,12:N0}");
+var silent = sweep.Silent().ToList();
+Console.WriteLine(silent.Count == 0 ? "every row decided at least once" : $"rows that never decided: {string.Join(", ", silent)}");
+
+foreach (var failure in sweep.Failures) Console.WriteLine($"FAIL {failure}");
+Console.WriteLine(sweep.FailureCount == 0 ? "no failures" : $"{sweep.FailureCount:N0} failures");
+return sweep.FailureCount == 0 ? 0 : 1;
+
+int? Int(string name)
+{
+    int i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var v) ? v : null;
+}
+
+/// <summary>Row ids in table order: by stage as called (ep1, ep2, ep3, ep4, ep7, ep5), then by number and letter.</summary>
+internal sealed class RowOrder : IComparer<string>
+{
+    public static readonly RowOrder Instance = new();
+    private static readonly string[] Stages = ["ep1", "ep2", "ep3", "ep4", "ep7", "ep5", "fallback"];
+
+    public int Compare(string? x, string? y) => Key(x!).CompareTo(Key(y!));
+
+    private static (int, int, string) Key(string id)
+    {
+        var parts = id.Split('.');
+        var digits = parts.Length > 1 ? new string([.. parts[1].TakeWhile(char.IsDigit)]) : "";
+        return (Array.IndexOf(Stages, parts[0]), digits.Length > 0 ? int.Parse(digits, CultureInfo.InvariantCulture) : 0,
+            parts.Length > 1 ? parts[1][digits.Length..] : "");
+    }
+}

@@ -1,0 +1,42 @@
+namespace DiceYard.StakedAi;
+
+/// <summary>
+/// The first six stages of the opponent's choice, each a pure function of the snapshot that
+/// returns the token to mark and the deciding row, or null to hand on. The dice calls them as
+/// ep1, ep2, ep3, ep4, ep7 and ep5, in that order (the method numbers of the last two do not
+/// follow the order). None draws a random number, writes the snapshot or allocates.
+/// </summary>
+public static class FrontChain
+{
+    /// <summary>Captures, exact-home moves and the opening rows; G and C must already be filled.</summary>
+    public static StageDecision? Stage1(ChooserSnapshot s) => ChooserStage1.Table.Decide(s);
+
+    public static StageDecision? Stage2(ChooserSnapshot s) => ChooserStage2.Table.Decide(s);
+
+    public static StageDecision? Stage3(ChooserSnapshot s) => ChooserStage3.Table.Decide(s);
+
+    public static StageDecision? Stage4(ChooserSnapshot s) => ChooserStage4.Table.Decide(s);
+
+    public static StageDecision? Stage5(ChooserSnapshot s) => ChooserStage5.Table.Decide(s);
+
+    public static StageDecision? Stage6(ChooserSnapshot s) => ChooserStage6.Table.Decide(s);
+
+    /// <summary>The six tables in the order they are tried.</summary>
+    public static IReadOnlyList<ChooserTable> Tables { get; } =
+        [ChooserStage1.Table, ChooserStage2.Table, ChooserStage3.Table, ChooserStage4.Table, ChooserStage5.Table, ChooserStage6.Table];
+
+    /// <summary>Stages 1 to 6 in order; when none decides, <paramref name="next"/> (stages 7 to 14) does.</summary>
+    public static StageDecision Choose(ChooserSnapshot s, Func<ChooserSnapshot, StageDecision> next) =>
+        Stage1(s) ?? Stage2(s) ?? Stage3(s) ?? Stage4(s) ?? Stage5(s) ?? Stage6(s) ?? next(s);
+
+    /// <summary>
+    /// Stands in for stages 7 to 14 until they are wired: the first token not on the home
+    /// square. The chooser never runs with all four home, so there always is one.
+    /// </summary>
+    public static StageDecision Fallback(ChooserSnapshot s)
+    {
+        for (int i = 0; i < 4; i++)
+            if (!s.IsHome(i)) return new StageDecision(i, "fallback");
+        throw new InvalidOperationException("all four red tokens are home; the match is over and nothing moves");
+    }
+}

@@ -38,6 +38,20 @@ public class BackTableTranscriptionTests
     [Fact]
     public void The_back_half_holds_213_rows() => Assert.Equal(213, AllRows.Count());
 
+    [Theory]
+    [InlineData("ep8", 3)]
+    [InlineData("ep9", 2)]
+    public void A_stage_written_in_two_parts_by_roll_keeps_each_parts_rows_to_its_own_rolls(string stage, int lastRollOfFirstPart)
+    {
+        // So the order in which the two parts' rows stand in the one list changes no decision.
+        var first = CellSet.Range(1, lastRollOfFirstPart);
+        foreach (var row in Tables.Single(t => t.Stage == stage).Rows)
+        {
+            bool fromFiveHundredOne = int.Parse(row.Id.Split('.')[1], System.Globalization.CultureInfo.InvariantCulture) >= 501;
+            Assert.True(fromFiveHundredOne ? !row.Rolls.Overlaps(first) : row.Rolls.Except(first).IsEmpty, $"{row.Id} fires on roll {row.Rolls}");
+        }
+    }
+
     /// <summary>The distinct orders of a formation's four entries, entries told apart by their text.</summary>
     private static int DistinctOrders(FormationRow row) =>
         24 / row.EntryTexts.GroupBy(e => e).Select(g => Factorial(g.Count())).Aggregate(1, (a, b) => a * b);

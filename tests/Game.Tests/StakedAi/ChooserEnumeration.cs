@@ -71,6 +71,41 @@ public sealed class ChooserEnumeration
         return run;
     }
 
+    /// <summary>
+    /// Searches for an input that reaches stage 7 and on which the chain decides by
+    /// <paramref name="row"/>: arrangements that fit its formation, one of its rolls, and seeded
+    /// boards of up to four blue tokens off its clear squares. Null when none turns up in
+    /// <paramref name="tries"/> boards, which would mean the rows before it shadow it.
+    /// </summary>
+    public static ChooserSnapshot? FindDeciding(FormationRow row, int seed, int tries = 200_000)
+    {
+        var fitting = new List<int>();
+        var squares = new int[4];
+        for (int key = 0; key < ArrangementCount - 1; key++)
+        {
+            (squares[0], squares[1], squares[2], squares[3]) = Arrangement(key);
+            if (row.MatchFormation(squares) >= 0) fitting.Add(key);
+        }
+        int[] rolls = [.. row.Rolls.Values()];
+        int[] open = [.. Enumerable.Range(0, 24).Where(k => !row.ClearSquares.Contains(k))];
+        var pick = new SeededRandom(seed);
+        var coin = new SeededRandom(seed + 1);
+        byte[][] orders = [LandingOrders.Copy(1), LandingOrders.Copy(2)];
+        var s = new ChooserSnapshot();
+        for (int n = 0; n < tries; n++)
+        {
+            (s.R[0], s.R[1], s.R[2], s.R[3]) = Arrangement(fitting[pick.Int(0, fitting.Count - 1)]);
+            s.Pt = rolls[pick.Int(0, rolls.Length - 1)];
+            Array.Clear(s.G);
+            if (n > 0)
+                for (int b = pick.Int(1, 4); b > 0; b--) s.G[open[pick.Int(0, open.Length - 1)]]++;
+            s.FillLandingOccupancy();
+            s.Order = orders[n & 1];
+            if (CanReachStage7(s) && BackChain.Choose(s, coin)?.Row == row.Id) return s;
+        }
+        return null;
+    }
+
     private void Check(ChooserSnapshot s, CountingRandom random)
     {
         Inputs++;

@@ -28,11 +28,21 @@ public class ChooserEnumerationTests
         Assert.DoesNotContain(BackChain.FallBackRow, run.ByRow.Keys);
     }
 
+    private static readonly FormationTable[] Tables =
+    [
+        ChooserStage7.Table, ChooserStage8.Table, ChooserStage9.Table, ChooserStage10.Table,
+        ChooserStage11.Table, ChooserStage12.Table, ChooserStage13.Table, ChooserStage14.Table,
+    ];
+
     [Fact]
-    public void The_coin_rows_are_the_four_the_tables_name()
+    public void The_coin_rows_are_the_four_the_tables_name() =>
+        Assert.Equal(ChooserEnumeration.CoinRows, Tables.SelectMany(t => t.Rows).Where(r => r.Mover.TossesCoin).Select(r => r.Id));
+
+    [Fact]
+    public void Every_row_of_the_back_half_decides_some_input_that_reaches_stage_7()
     {
-        FormationTable[] tables = [ChooserStage7.Table, ChooserStage8.Table, ChooserStage9.Table, ChooserStage10.Table, ChooserStage11.Table, ChooserStage12.Table, ChooserStage13.Table, ChooserStage14.Table];
-        Assert.Equal(ChooserEnumeration.CoinRows, tables.SelectMany(t => t.Rows).Where(r => r.Mover.TossesCoin).Select(r => r.Id));
+        var shadowed = Tables.SelectMany(t => t.Rows).Where(r => ChooserEnumeration.FindDeciding(r, seed: 5) is null).Select(r => r.Id);
+        Assert.Empty(shadowed);
     }
 
     [Fact]

@@ -17,19 +17,14 @@ internal static class BackHalf
         var run = ChooserEnumeration.Run(take: null, samples, seed);
         Console.WriteLine($"back half: {run.Inputs:N0} inputs that reach stage 7 ({samples} seeded boards per arrangement and roll, seed {seed}) in {clock.Elapsed.TotalSeconds:F1} s; {run.Coins:N0} coins drawn");
 
-        FormationTable[] stages =
-        [
-            ChooserStage7.Table, ChooserStage8.Table, ChooserStage9.Table, ChooserStage10.Table,
-            ChooserStage11.Table, ChooserStage12.Table, ChooserStage13.Table, ChooserStage14.Table,
-        ];
-        string[] ids = [.. stages.SelectMany(t => t.Rows).Select(r => r.Id), BackChain.WalkRow, BackChain.FallBackRow];
+        string[] ids = [.. BackChain.Tables.SelectMany(t => t.Rows).Select(r => r.Id), BackChain.WalkRow, BackChain.FallBackRow];
         Console.WriteLine("decisions per row:");
         foreach (var id in ids)
             Console.WriteLine($"  {id,-15} {run.ByRow.GetValueOrDefault(id),12:N0}");
         var silent = ids.Where(id => !run.ByRow.ContainsKey(id)).ToList();
         Console.WriteLine(silent.Count == 0 ? "every row decided at least once" : $"rows that never decided: {string.Join(", ", silent)}");
         // A row the seeded boards missed may still decide on a board they did not draw: look for one.
-        foreach (var row in stages.SelectMany(t => t.Rows).Where(r => silent.Contains(r.Id)))
+        foreach (var row in BackChain.Tables.SelectMany(t => t.Rows).Where(r => silent.Contains(r.Id)))
             Console.WriteLine(ChooserEnumeration.FindDeciding(row, seed) is { } found
                 ? $"  {row.Id} decides on {found}"
                 : $"  {row.Id} decides on no input found: the rows before it shadow it");

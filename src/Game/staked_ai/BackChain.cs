@@ -20,6 +20,13 @@ public static class BackChain
 
     private static bool reportedAllHome;
 
+    /// <summary>The tables of stages 7 to 14 in the order they are tried.</summary>
+    public static IReadOnlyList<FormationTable> Tables { get; } =
+    [
+        ChooserStage7.Table, ChooserStage8.Table, ChooserStage9.Table, ChooserStage10.Table,
+        ChooserStage11.Table, ChooserStage12.Table, ChooserStage13.Table, ChooserStage14.Table,
+    ];
+
     public static StageDecision? Stage7(ChooserSnapshot s, IRandom random) => ChooserStage7.Table.Decide(s, random);
 
     public static StageDecision? Stage8(ChooserSnapshot s, IRandom random) => ChooserStage8.Table.Decide(s, random);

@@ -9,13 +9,7 @@ namespace Game.Tests.StakedAi;
 /// </summary>
 public class BackTableTranscriptionTests
 {
-    private static readonly FormationTable[] Tables =
-    [
-        ChooserStage7.Table, ChooserStage8.Table, ChooserStage9.Table, ChooserStage10.Table,
-        ChooserStage11.Table, ChooserStage12.Table, ChooserStage13.Table, ChooserStage14.Table,
-    ];
-
-    private static IEnumerable<FormationRow> AllRows => Tables.SelectMany(t => t.Rows);
+    private static IEnumerable<FormationRow> AllRows => BackChain.Tables.SelectMany(t => t.Rows);
 
     private static FormationRow RowOf(string id) => AllRows.Single(r => r.Id == id);
 
@@ -30,7 +24,7 @@ public class BackTableTranscriptionTests
     [InlineData("ep15", 4, 0)]
     public void Each_stage_holds_its_rows_numbered_in_table_order(string stage, int firstPart, int fromFiveHundredOne)
     {
-        var table = Tables.Single(t => t.Stage == stage);
+        var table = BackChain.Tables.Single(t => t.Stage == stage);
         int[] expected = [.. Enumerable.Range(1, firstPart), .. Enumerable.Range(501, fromFiveHundredOne)];
         Assert.Equal(expected.Select(n => $"{stage}.{n}"), table.Rows.Select(r => r.Id));
     }
@@ -45,7 +39,7 @@ public class BackTableTranscriptionTests
     {
         // So the order in which the two parts' rows stand in the one list changes no decision.
         var first = CellSet.Range(1, lastRollOfFirstPart);
-        foreach (var row in Tables.Single(t => t.Stage == stage).Rows)
+        foreach (var row in BackChain.Tables.Single(t => t.Stage == stage).Rows)
         {
             bool fromFiveHundredOne = int.Parse(row.Id.Split('.')[1], System.Globalization.CultureInfo.InvariantCulture) >= 501;
             Assert.True(fromFiveHundredOne ? !row.Rolls.Overlaps(first) : row.Rolls.Except(first).IsEmpty, $"{row.Id} fires on roll {row.Rolls}");
@@ -77,7 +71,7 @@ public class BackTableTranscriptionTests
         var row = RowOf(id);
         foreach (var a in row.Arrangements.Listed)
             Assert.True(row.MatchFormation(a) >= 0, $"{id}: ({string.Join(", ", a)}) does not fit {row.Formation}");
-        Assert.Equal(row.Arrangements.Listed.Count, row.Arrangements.Listed.Select(a => string.Join(",", a)).Distinct().Count());
+        Assert.Equal(row.Arrangements.Listed.Count, row.Arrangements.Listed.Select(a => Key([.. a])).Distinct().Count());
         Assert.True(row.Arrangements.Listed.Count < DistinctOrders(row), $"{id} lists every arrangement");
     }
 
@@ -100,13 +94,17 @@ public class BackTableTranscriptionTests
             var order = FormationRow.Assignment(p);
             var a = new int[4];
             for (int j = 0; j < 4; j++) a[order[j]] = squares[j];
-            if (seen.Add(string.Join(",", a))) all.Add(a);
+            if (seen.Add(Key(a))) all.Add(a);
         }
         return all;
     }
 
+    private static string Key(int[] arrangement) => string.Join(",", arrangement);
+
+    private static HashSet<string> All(FormationRow row) => [.. ArrangementsOf(row).Select(Key)];
+
     private static HashSet<string> Covered(FormationRow row) =>
-        [.. ArrangementsOf(row).Where(a => row.Arrangements.Covers(ChooserSnapshot.Of(a[0], a[1], a[2], a[3], 1))).Select(a => string.Join(",", a))];
+        [.. ArrangementsOf(row).Where(a => row.Arrangements.Covers(ChooserSnapshot.Of(a[0], a[1], a[2], a[3], 1))).Select(Key)];
 
     [Theory]
     [InlineData("ep8.28", "ep9.501")]
@@ -118,10 +116,9 @@ public class BackTableTranscriptionTests
         FormationRow a = RowOf(first), b = RowOf(second);
         Assert.Equal(a.EntryTexts.Order(), b.EntryTexts.Order());
         Assert.True(a.Rolls.Overlaps(b.Rolls));
-        var all = ArrangementsOf(a).Select(x => string.Join(",", x)).ToHashSet();
         HashSet<string> ca = Covered(a), cb = Covered(b);
         Assert.Empty(ca.Intersect(cb));
-        Assert.Equal(all.Order(), ca.Union(cb).Order());
+        Assert.Equal(All(a).Order(), ca.Union(cb).Order());
     }
 
     [Theory]
@@ -133,7 +130,7 @@ public class BackTableTranscriptionTests
         FormationRow a = RowOf(first), b = RowOf(later);
         Assert.Equal(a.EntryTexts.Order(), b.EntryTexts.Order());
         Assert.Equal(a.Rolls, b.Rolls);
-        var leftOut = ArrangementsOf(a).Select(x => string.Join(",", x)).Except(Covered(a)).ToList();
+        var leftOut = All(a).Except(Covered(a)).ToList();
         Assert.NotEmpty(leftOut);
         Assert.Empty(leftOut.Except(Covered(b)));
     }
@@ -142,7 +139,7 @@ public class BackTableTranscriptionTests
     public void Ep13_7_and_ep13_8_cover_eight_of_the_twelve_arrangements_of_8_8_5_0_and_leave_the_four_the_table_names()
     {
         var covered = Covered(RowOf("ep13.7")).Union(Covered(RowOf("ep13.8")));
-        var leftOut = ArrangementsOf(RowOf("ep13.7")).Select(x => string.Join(",", x)).Except(covered).Order();
+        var leftOut = All(RowOf("ep13.7")).Except(covered).Order();
         Assert.Equal(["0,5,8,8", "5,8,8,0", "8,0,5,8", "8,8,0,5"], leftOut);
     }
 
@@ -150,7 +147,7 @@ public class BackTableTranscriptionTests
     public void Ep14_23_covers_the_arrangements_of_5_4_0_0_with_the_token_on_4_at_r0_or_r1()
     {
         var row = RowOf("ep14.23");
-        var expected = ArrangementsOf(row).Where(a => a[0] == 4 || a[1] == 4).Select(a => string.Join(",", a)).Order();
+        var expected = ArrangementsOf(row).Where(a => a[0] == 4 || a[1] == 4).Select(Key).Order();
         Assert.Equal(expected, Covered(row).Order());
     }
 }

@@ -28,20 +28,14 @@ public class ChooserEnumerationTests
         Assert.DoesNotContain(BackChain.FallBackRow, run.ByRow.Keys);
     }
 
-    private static readonly FormationTable[] Tables =
-    [
-        ChooserStage7.Table, ChooserStage8.Table, ChooserStage9.Table, ChooserStage10.Table,
-        ChooserStage11.Table, ChooserStage12.Table, ChooserStage13.Table, ChooserStage14.Table,
-    ];
-
     [Fact]
     public void The_coin_rows_are_the_four_the_tables_name() =>
-        Assert.Equal(ChooserEnumeration.CoinRows, Tables.SelectMany(t => t.Rows).Where(r => r.Mover.TossesCoin).Select(r => r.Id));
+        Assert.Equal(ChooserEnumeration.CoinRows, BackChain.Tables.SelectMany(t => t.Rows).Where(r => r.Mover.TossesCoin).Select(r => r.Id));
 
     [Fact]
     public void Every_row_of_the_back_half_decides_some_input_that_reaches_stage_7()
     {
-        var shadowed = Tables.SelectMany(t => t.Rows).Where(r => ChooserEnumeration.FindDeciding(r, seed: 5) is null).Select(r => r.Id);
+        var shadowed = BackChain.Tables.SelectMany(t => t.Rows).Where(r => ChooserEnumeration.FindDeciding(r, seed: 5) is null).Select(r => r.Id);
         Assert.Empty(shadowed);
     }
 

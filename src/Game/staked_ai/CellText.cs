@@ -9,8 +9,9 @@ namespace DiceYard.StakedAi;
 // with sets also written 2/3/5. A clear cell lists the runs and squares that must all be clear
 // (8..12, 0..4, 16..23, 8..15; 16..23), a dash for none; an occupied cell the squares of which
 // at least one must be occupied (13 or 14, 8, 9 or 10, one or more of 8..12), a dash for none.
-// A formation's four entries are split off by Tuple. Tables are read once when they are built,
-// so a cell that cannot be read fails there, naming the row and the text.
+// A formation's four entries are split off by Tuple, formations joined by commas and "or" by
+// Alternatives. Tables are read once when they are built, so a cell that cannot be read fails
+// there, naming the row and the text.
 
 /// <summary>
 /// A set of small values (squares 0..30, rolls 1..6) as a bit mask, bit v for value v, so that

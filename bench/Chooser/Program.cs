@@ -6,9 +6,11 @@ using Game.Tests.StakedAi;
 // them) over every formation with at most three red tokens home and every roll, once with no
 // blue token on the board and once with all four blue tokens waiting on their start square (red
 // square 8), then over a seeded sample of random snapshots with up to four blue tokens. Prints
-// how often each row decided, the rows that never did, and every failure; exits 1 on a failure.
+// how often each row decided, the rows that never did, and every failure. Then runs stages 7 to
+// 14 over every input that can reach them (BackHalf.cs) with --boards seeded blue boards per
+// formation and roll. Exits 1 on a failure of either half.
 // Usage (from the repository root):
-//   dotnet run -c Release --project bench/Chooser -- [--sample N] [--seed S]
+//   dotnet run -c Release --project bench/Chooser -- [--sample N] [--seed S] [--boards N]
 int sample = Int("--sample") ?? 2_000_000, seed = Int("--seed") ?? 1;
 
 var sweep = new ChooserSweep();
@@ -28,7 +30,8 @@ Console.WriteLine(silent.Count == 0 ? "every row decided at least once" : $"rows
 
 foreach (var failure in sweep.Failures) Console.WriteLine($"FAIL {failure}");
 Console.WriteLine(sweep.FailureCount == 0 ? "no failures" : $"{sweep.FailureCount:N0} failures");
-return sweep.FailureCount == 0 ? 0 : 1;
+bool backPassed = BackHalf.Run(Int("--boards") ?? 4, seed);
+return sweep.FailureCount == 0 && backPassed ? 0 : 1;
 
 int? Int(string name)
 {

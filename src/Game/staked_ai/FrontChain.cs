@@ -28,15 +28,4 @@ public static class FrontChain
     /// <summary>Stages 1 to 6 in order; when none decides, <paramref name="next"/> (stages 7 to 14) does.</summary>
     public static StageDecision Choose(ChooserSnapshot s, Func<ChooserSnapshot, StageDecision> next) =>
         Stage1(s) ?? Stage2(s) ?? Stage3(s) ?? Stage4(s) ?? Stage5(s) ?? Stage6(s) ?? next(s);
-
-    /// <summary>
-    /// Stands in for stages 7 to 14 until they are wired: the first token not on the home
-    /// square. The chooser never runs with all four home, so there always is one.
-    /// </summary>
-    public static StageDecision Fallback(ChooserSnapshot s)
-    {
-        for (int i = 0; i < 4; i++)
-            if (!s.IsHome(i)) return new StageDecision(i, "fallback");
-        throw new InvalidOperationException("all four red tokens are home; the match is over and nothing moves");
-    }
 }

@@ -6,8 +6,9 @@ namespace DiceYard.Staked;
 /// <summary>
 /// The opponent's choice: a chain of stages, each trying its table of rows on what the dice
 /// recorded at the roll and marking the first row's token, or handing on to the next stage. The
-/// stages run in the order ep1, ep2, ep3, ep4, ep7, ep5, ep8; each is a thin call into a pure
-/// function of the snapshot, so that a stage can be tried alone.
+/// stages run in the order ep1, ep2, ep3, ep4, ep7, ep5, then ep8 to ep15; each is a thin call
+/// into a pure function of the snapshot (and, for the coin rows, the game's random stream), so
+/// that a stage can be tried alone.
 /// </summary>
 public sealed partial class frd
 {
@@ -62,8 +63,43 @@ public sealed partial class frd
         if (!Mark(FrontChain.Stage6(snapshot))) ep8();
     }
 
-    /// <summary>Stage 7 and the stages after it.</summary>
-    private void ep8() => Mark(FrontChain.Fallback(snapshot));
+    private void ep8()
+    {
+        if (!Mark(BackChain.Stage7(snapshot, Random))) ep9();
+    }
+
+    private void ep9()
+    {
+        if (!Mark(BackChain.Stage8(snapshot, Random))) ep10();
+    }
+
+    private void ep10()
+    {
+        if (!Mark(BackChain.Stage9(snapshot, Random))) ep11();
+    }
+
+    private void ep11()
+    {
+        if (!Mark(BackChain.Stage10(snapshot, Random))) ep12();
+    }
+
+    private void ep12()
+    {
+        if (!Mark(BackChain.Stage11(snapshot, Random))) ep13();
+    }
+
+    private void ep13()
+    {
+        if (!Mark(BackChain.Stage12(snapshot, Random))) ep14();
+    }
+
+    private void ep14()
+    {
+        if (!Mark(BackChain.Stage13(snapshot, Random))) ep15();
+    }
+
+    /// <summary>The last stage always marks a token in play: the match ends before all four are home.</summary>
+    private void ep15() => Mark(BackChain.Stage14(snapshot, Random));
 
     /// <summary>Marks the decided token, keeping the coin when a coin row flipped one; false when the stage handed on.</summary>
     private bool Mark(StageDecision? decision)

@@ -3,28 +3,18 @@ using DiceYard.StakedAi;
 namespace Game.Tests.StakedAi;
 
 /// <summary>
-/// Runs the front half of the opponent's choice over many snapshots and keeps what it saw: how
-/// often each row decided, and every snapshot on which the choice went wrong. Wrong is a token
-/// outside 0..3, a token on the home square, or a snapshot handed on past stage 6 although it
-/// holds a move stage 1 always takes (three tokens home, all four at the start, a capture, a wrap
-/// capture, an exact-home move). The tests run the seeded sample; bench/Chooser runs every
-/// formation as well.
+/// Runs the opponent's whole choice over many snapshots and keeps what it saw: how often each
+/// row decided, and every snapshot on which the choice went wrong. Wrong is no token or a token
+/// outside 0..3, a token on the home square, a coin drawn when no coin row decided (or none when
+/// one did), or a snapshot handed on past stage 6 although it holds a move stage 1 always takes
+/// (three tokens home, all four at the start, a capture, a wrap capture, an exact-home move). The
+/// tests run the seeded sample; bench/Chooser runs every formation as well.
 /// </summary>
 public sealed class ChooserSweep
 {
     private const int MaxFailures = 20;
 
-    private readonly Func<ChooserSnapshot, StageDecision> _next;
-    private bool _handedOn;
-
-    public ChooserSweep()
-    {
-        _next = s =>
-        {
-            _handedOn = true;
-            return FrontChain.Fallback(s);
-        };
-    }
+    private readonly CountingRandom _coins = new(2026);
 
     public long Cases { get; private set; }
 
@@ -81,15 +71,26 @@ public sealed class ChooserSweep
     public void Check(ChooserSnapshot s)
     {
         Cases++;
-        _handedOn = false;
-        var d = FrontChain.Choose(s, _next);
+        long draws = _coins.Draws;
+        if (ChooserChain.Choose(s, _coins) is not { } d)
+        {
+            Fail($"no token marked on {s}");
+            return;
+        }
         Counts[d.Row] = Counts.GetValueOrDefault(d.Row) + 1;
         if (d.Token is < 0 or > 3) Fail($"{d}: no such token on {s}");
         else if (s.IsHome(d.Token)) Fail($"{d}: a home token on {s}");
-        if (_handedOn && MissedMove(s) is { } missed) Fail($"handed on past stage 6 with {missed} on {s}");
+        bool drew = _coins.Draws != draws;
+        if (drew != d.Coin.HasValue) Fail($"{d}: {(drew ? "a coin drawn" : "no coin drawn")} on {s}");
+        if (IsBackHalf(d.Row) && MissedMove(s) is { } missed) Fail($"handed on past stage 6 with {missed} on {s}");
     }
 
-    /// <summary>The rows of the six tables that never decided.</summary>
+    /// <summary>Rows of stages 7 to 14: ep8 to ep15.</summary>
+    private static bool IsBackHalf(string row) =>
+        row.StartsWith("ep8.", StringComparison.Ordinal) || row.StartsWith("ep9.", StringComparison.Ordinal)
+        || (row.StartsWith("ep1", StringComparison.Ordinal) && row.Length > 4 && row[3] is >= '0' and <= '5' && row[4] == '.');
+
+    /// <summary>The rows of the six front tables that never decided.</summary>
     public IEnumerable<string> Silent() =>
         FrontChain.Tables.SelectMany(t => t.Rows).Select(r => r.Decides).Where(id => !Counts.ContainsKey(id));
 

@@ -21,16 +21,8 @@ public class FrontChainTests
         Assert.Equal(1, calls);
     }
 
-    [Theory]
-    [InlineData(new[] { 5, 0, 0, 0 }, 0)]
-    [InlineData(new[] { 24, 24, 3, 0 }, 2)]
-    [InlineData(new[] { 24, 24, 24, 7 }, 3)]
-    public void The_stand_in_for_the_later_stages_moves_the_first_token_not_home(int[] formation, int token) =>
-        Assert.Equal(new StageDecision(token, "fallback"),
-            FrontChain.Fallback(ChooserSnapshot.Of(formation[0], formation[1], formation[2], formation[3], 1)));
-
     [Fact]
-    public void A_sample_of_snapshots_always_marks_one_token_not_home_and_hands_on_only_what_stage_1_leaves()
+    public void A_sample_of_snapshots_through_the_whole_chain_always_marks_one_token_not_home_and_hands_on_only_what_stage_1_leaves()
     {
         var sweep = new ChooserSweep();
         sweep.Sample(seed: 20260101, count: 200_000);
@@ -45,7 +37,7 @@ public class FrontChainTests
             ChooserSnapshot.Of(8, 0, 0, 0, 3, 8, 9), ChooserSnapshot.Of(24, 4, 20, 18, 3), ChooserSnapshot.Of(0, 18, 8, 8, 1),
             ChooserSnapshot.Of(3, 5, 0, 0, 2, 5, 7), ChooserSnapshot.Of(13, 0, 2, 0, 4),
         };
-        Func<ChooserSnapshot, StageDecision> next = FrontChain.Fallback;
+        Func<ChooserSnapshot, StageDecision> next = static _ => new StageDecision(0, "ep8");
         foreach (var s in snapshots) FrontChain.Choose(s, next);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int n = 0; n < 1000; n++)

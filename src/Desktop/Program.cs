@@ -47,6 +47,9 @@ public static class Program
         return Run(options, scenes, first);
     }
 
+    /// <summary>The game's stream and the visual one of a run with this seed, as a test with the same seed has them.</summary>
+    public static (IRandom Game, IRandom Visual) RandomStreams(int seed) => (new SeededRandom(seed), SeededRandom.VisualStream(seed));
+
     private static int Run(HostOptions options, SceneRegistry scenes, string first)
     {
         var prefsPath = FilePrefs.ResolvePath(options.PrefsPath);
@@ -59,8 +62,11 @@ public static class Program
 
         // The host may read the clock; the game only ever sees the seeded stream.
         int seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks ^ Environment.ProcessId);
-        Log.Debug($"seed {seed}, prefs {Path.GetFullPath(prefsPath)}");
+        // Always in the log, so that any run can be replayed with --seed.
+        Log.Info($"seed {seed}");
+        Log.Debug($"prefs {Path.GetFullPath(prefsPath)}");
 
+        var (game, visual) = RandomStreams(seed);
         RaylibAudio? audio = null;
         bool audioOpen = false;
         using var http = new HttpFetch(TimeSpan.FromSeconds(settings.ProbeTimeoutSeconds));
@@ -81,8 +87,8 @@ public static class Program
             {
                 Scenes = scenes,
                 FirstScene = first,
-                Random = new SeededRandom(seed),
-                VisualRandom = new SeededRandom(unchecked(seed * 31 + 7919)),
+                Random = game,
+                VisualRandom = visual,
                 Prefs = new FilePrefs(prefsPath),
                 Platform = platform,
                 Http = http,

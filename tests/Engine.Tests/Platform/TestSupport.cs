@@ -161,6 +161,28 @@ public sealed class LoopbackHttpServer : IDisposable
             }
         };
 
+    /// <summary>
+    /// Answers 200 with a body that, to the client, never ends: it goes on until the client hangs up,
+    /// the server is disposed or, so that it always stops by itself, 64 MB have gone out.
+    /// </summary>
+    public static Func<NetworkStream, CancellationToken, Task> Endless(Framing framing) =>
+        async (stream, token) =>
+        {
+            var head = framing == Framing.Chunked
+                ? "HTTP/1.1 200 OK\r\nTransfer-Encoding: chunked\r\n\r\n"
+                : "HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(head), token);
+            var piece = new byte[8192];
+            Array.Fill(piece, (byte)'x');
+            var chunkHead = Encoding.ASCII.GetBytes($"{piece.Length:x}\r\n");
+            for (long sent = 0; sent < 64L << 20 && !token.IsCancellationRequested; sent += piece.Length)
+            {
+                if (framing == Framing.Chunked) await stream.WriteAsync(chunkHead, token);
+                await stream.WriteAsync(piece, token);
+                if (framing == Framing.Chunked) await stream.WriteAsync("\r\n"u8.ToArray(), token);
+            }
+        };
+
     /// <summary>Accepts and reads the request, then says nothing until the server is disposed.</summary>
     public static Task Silent(NetworkStream stream, CancellationToken token) => Task.Delay(Timeout.Infinite, token);
 

@@ -90,7 +90,8 @@ public static unsafe partial class GlfwButtonHook
         if (previous != null) previous(w, button, action, mods);
     }
 
-    private static IntPtr FindSetCallback(out string? problem)
+    /// <summary>Where glfwSetMouseButtonCallback sits in the loaded raylib; zero, with the reason, when it cannot be told.</summary>
+    public static IntPtr FindSetCallback(out string? problem)
     {
         problem = null;
         if (!OperatingSystem.IsLinux())

@@ -159,3 +159,15 @@ public class PointerRouterTests
         Assert.Equal(0, x.Taps);
     }
 }
+
+public class GlfwButtonHookTests
+{
+    [Fact]
+    public void The_shipped_raylib_shows_where_its_glfw_takes_a_button_callback()
+    {
+        // Without it the host falls back to raylib's once-a-frame state, and quick clicks are lost again.
+        var at = GlfwButtonHook.FindSetCallback(out var problem);
+
+        Assert.True(at != IntPtr.Zero, problem);
+    }
+}

@@ -42,6 +42,15 @@ public class PointerRouterTests
 
         public void Report(int action, Vector2 window, int button = GlfwLeft) => Reports.Receive(button, action, window);
 
+        /// <summary>A click too quick for a frame: press and release both reported before the next one.</summary>
+        public void QuickClick(Vector2 window, int button = GlfwLeft)
+        {
+            Report(GlfwPress, window, button);
+            Report(GlfwRelease, window, button);
+        }
+
+        public Vector2 ButtonWindow => Window(ButtonCanvas);
+
         /// <summary>One frame of the host: what was reported goes to the game, then the game steps.</summary>
         public void Frame()
         {
@@ -68,42 +77,28 @@ public class PointerRouterTests
         return table;
     }
 
-    [Fact]
-    public void A_press_and_release_inside_one_frame_click_a_button_once()
+    [Theory]
+    [InlineData("button")]
+    [InlineData("dice")]
+    public void A_press_and_release_inside_one_frame_reach_the_game_as_one_tap(string target)
     {
         var x = Start();
-        x.Report(GlfwPress, x.Window(ButtonCanvas));
-        x.Report(GlfwRelease, x.Window(ButtonCanvas));
+        bool button = target == "button";
+        x.QuickClick(button ? x.ButtonWindow : x.DieWindow);
 
         x.Frame();
-
-        Assert.Equal(1, x.Clicks);
-        x.Frame();
-        Assert.Equal(1, x.Clicks);
-    }
-
-    [Fact]
-    public void A_press_and_release_inside_one_frame_tap_the_dice_once()
-    {
-        var x = Start();
-        x.Report(GlfwPress, x.DieWindow);
-        x.Report(GlfwRelease, x.DieWindow);
-
         x.Frame();
 
-        Assert.Equal(1, x.Taps);
-        Assert.Equal([x.T.Frame], x.Journal.FramesOf("Die.tap"));
+        Assert.Equal(button ? 1 : 0, x.Clicks);
+        Assert.Equal(button ? [] : [x.T.Frame - 1], x.Journal.FramesOf("Die.tap"));
     }
 
     [Fact]
     public void Two_quick_clicks_inside_one_frame_are_two_clicks()
     {
         var x = Start();
-        for (int i = 0; i < 2; i++)
-        {
-            x.Report(GlfwPress, x.Window(ButtonCanvas));
-            x.Report(GlfwRelease, x.Window(ButtonCanvas));
-        }
+        x.QuickClick(x.ButtonWindow);
+        x.QuickClick(x.ButtonWindow);
 
         x.Frame();
 
@@ -130,7 +125,7 @@ public class PointerRouterTests
     public void A_press_dragged_off_before_its_release_taps_nothing_and_the_game_still_sees_the_release()
     {
         var x = Start();
-        x.Report(GlfwPress, x.Window(ButtonCanvas));
+        x.Report(GlfwPress, x.ButtonWindow);
         x.Frame();
         // Off the canvas altogether, into the bar beside it: the release still reaches the game.
         x.Report(GlfwRelease, new Vector2(20, 480));
@@ -138,8 +133,7 @@ public class PointerRouterTests
         Assert.Equal(0, x.Clicks);
 
         // Nothing was left pressed: the next quick click counts.
-        x.Report(GlfwPress, x.Window(ButtonCanvas));
-        x.Report(GlfwRelease, x.Window(ButtonCanvas));
+        x.QuickClick(x.ButtonWindow);
         x.Frame();
         Assert.Equal(1, x.Clicks);
     }
@@ -149,9 +143,8 @@ public class PointerRouterTests
     {
         var x = Start();
         x.Report(GlfwPress, new Vector2(20, 480));
-        x.Report(GlfwRelease, x.Window(ButtonCanvas));
-        x.Report(GlfwPress, x.DieWindow, GlfwRight);
-        x.Report(GlfwRelease, x.DieWindow, GlfwRight);
+        x.Report(GlfwRelease, x.ButtonWindow);
+        x.QuickClick(x.DieWindow, GlfwRight);
 
         x.Frame();
 

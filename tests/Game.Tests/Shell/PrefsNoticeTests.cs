@@ -13,12 +13,7 @@ public sealed class PrefsNoticeTests : IDisposable
 
     private string PrefsPath => Path.Combine(_folder, "prefs.json");
 
-    private static TestApp Menu(string prefsFile)
-    {
-        var t = TestApp.Start(ShellFixture.Scenes(), "menu", prefsFile: prefsFile);
-        t.Step();
-        return t;
-    }
+    private static TestApp Menu(string prefsFile) => ShellFixture.MenuOnFile(prefsFile);
 
     private static string Body(TestApp t) => t.Label("PrefsNoticeBody").Replace("\n", "", StringComparison.Ordinal);
 

@@ -42,7 +42,7 @@ public sealed class RaceBoard
             Scenes = GameScenes.All,
             FirstScene = RaceScenes.Scene,
             Random = new SeededRandom(seed),
-            VisualRandom = new SeededRandom(seed * 7919 + 1),
+            VisualRandom = SeededRandom.VisualStream(seed),
             Prefs = prefs,
         });
         app.Start();

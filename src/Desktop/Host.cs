@@ -18,7 +18,7 @@ public sealed class Host : IDisposable
 {
     public const int MaxCatchUpSteps = 4;
     private static readonly RColor Bars = new(12, 13, 17, 255);
-    private static readonly Vector2 Nowhere = new(-1, -1);
+    private static readonly Vector2 Nowhere = PointerRouter.Nowhere;
 
     private readonly App app;
     private readonly DesktopPlatform? platform;
@@ -29,13 +29,16 @@ public sealed class Host : IDisposable
     private readonly WorldRenderer world;
     private readonly UiRenderer ui;
     private readonly AdOverlay? overlay;
+    private readonly IButtonSource buttons;
+    private readonly bool ownHook;
+    private readonly PointerRouter router;
     private Letterbox box;
-    private bool pressForwarded;
     private WindowEvents? windowEvents;
     private MouseCursor cursor = MouseCursor.Default;
     private Vector2 pointerCanvas = Nowhere;
 
-    public Host(App app, DesktopPlatform? platform, RaylibAudio? audio, string? fontPath = null)
+    /// <param name="buttons">Where mouse presses and releases come from; by default the window's own, queued as they happen.</param>
+    public Host(App app, DesktopPlatform? platform, RaylibAudio? audio, string? fontPath = null, IButtonSource? buttons = null)
     {
         this.app = app;
         this.platform = platform;
@@ -46,6 +49,13 @@ public sealed class Host : IDisposable
         world = new WorldRenderer(sprites, fonts, meshes);
         ui = new UiRenderer(sprites, fonts);
         if (app.Ads is StandInAds ads) overlay = new AdOverlay(ads, fonts);
+        router = new PointerRouter(app, overlay);
+        if (buttons is null && GlfwButtonHook.TryInstall() is { } queue)
+        {
+            buttons = queue;
+            ownHook = true;
+        }
+        this.buttons = buttons ?? new PolledButtons();
     }
 
     /// <summary>Frames drawn so far.</summary>
@@ -172,26 +182,7 @@ public sealed class Host : IDisposable
         // Under a full-screen ad nothing of the game is hovered.
         app.Input.PointerMove(blocked ? Nowhere : canvas);
 
-        if (IsMouseButtonPressed(MouseButton.Left) && inside)
-        {
-            if (overlay?.PointerDown(canvas) != true)
-            {
-                Log.Debug($"press at canvas {canvas.X:0},{canvas.Y:0} over {app.HitUi(canvas)?.GameObject.Name ?? "the world"}");
-                app.Input.PointerDown(canvas);
-                pressForwarded = true;
-            }
-        }
-        if (IsMouseButtonReleased(MouseButton.Left))
-        {
-            bool taken = inside && overlay?.PointerUp(canvas) == true;
-            // A press the game saw always gets its release, outside the canvas too, so it never stays pressed.
-            if (!taken && pressForwarded)
-            {
-                Log.Debug($"release at canvas {canvas.X:0},{canvas.Y:0} over {app.HitUi(canvas)?.GameObject.Name ?? "the world"}");
-                app.Input.PointerUp(canvas);
-            }
-            pressForwarded = false;
-        }
+        router.Route(buttons, box);
 
         if (IsKeyPressed(KeyboardKey.Escape) && overlay?.Back() != true) app.Input.PressBack();
         bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
@@ -214,6 +205,7 @@ public sealed class Host : IDisposable
 
     public void Dispose()
     {
+        if (ownHook) GlfwButtonHook.Uninstall();
         meshes.Dispose();
         fonts.Dispose();
         sprites.Dispose();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -5,7 +6,7 @@ using static Raylib_cs.Raylib;
 namespace Desktop;
 
 /// <summary>Opening and closing the one raylib window.</summary>
-public static class HostWindow
+public static partial class HostWindow
 {
     public const string Title = "Dice Yard";
     public const int FallbackWidth = 540, FallbackHeight = 960;
@@ -15,12 +16,34 @@ public static class HostWindow
     public const float MonitorShare = 0.85f;
 
     /// <summary>
-    /// Whether a window can be opened at all. Without an X or Wayland display GLFW does not fail
-    /// politely: raylib goes on and crashes in native code.
+    /// Whether a window can be opened at all. Without a display GLFW does not fail politely: raylib
+    /// goes on and crashes in native code. That holds for an unset DISPLAY and equally for one that
+    /// names a display where no server answers, so an X display is opened once to see.
     /// </summary>
-    public static bool HasDisplay() =>
-        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    public static bool HasDisplay()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        try
+        {
+            // Null: the display DISPLAY names, as GLFW will open it.
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return false;
+            _ = XCloseDisplay(display);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Without Xlib GLFW cannot open an X window either.
+            return false;
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
 
     /// <summary>A portrait 9:16 size for a monitor; the fallback when the monitor reports nothing useful.</summary>
     public static (int Width, int Height) PortraitSize(int monitorHeight)

@@ -10,8 +10,9 @@ namespace Desktop;
 /// <summary>The desktop program: reads the command line, wires the engine's services and runs the window.</summary>
 public static class Program
 {
-    public const int ExitOk = 0, ExitFailure = 1, ExitUsage = 2;
+    public const int ExitOk = 0, ExitFailure = 1, ExitUsage = 2, ExitAlreadyRunning = 3;
     public const string NoDisplayMessage = "no display: run under a desktop session or xvfb-run";
+    public const string AlreadyRunningMessage = "Dice Yard is already running";
 
     public static int Main(string[] args)
     {
@@ -37,30 +38,50 @@ public static class Program
             return ExitUsage;
         }
 
-        // Checked before raylib is touched: without a display it crashes instead of failing.
-        if (!HostWindow.HasDisplay())
+        // Before anything opens a file in the prefs folder, the log beside the prefs included: a
+        // second copy of the game must leave the first one's files alone.
+        var prefsPath = FilePrefs.ResolvePath(options.PrefsPath);
+        var locked = PrefsFolderLock.TryAcquire(prefsPath, out var folderLock, out var lockProblem);
+        if (locked == PrefsLockOutcome.HeldElsewhere)
         {
-            Console.Error.WriteLine(NoDisplayMessage);
-            return ExitFailure;
+            Console.Error.WriteLine($"{AlreadyRunningMessage} with the preferences in {Path.GetDirectoryName(Path.GetFullPath(prefsPath))}; close it first.");
+            return ExitAlreadyRunning;
         }
 
-        return Run(options, scenes, first);
+        // Held until the last save at quit is written.
+        using (folderLock)
+        {
+            // Checked before raylib is touched: without a display it crashes instead of failing.
+            if (!HostWindow.HasDisplay())
+            {
+                Console.Error.WriteLine(NoDisplayMessage);
+                return ExitFailure;
+            }
+            return Run(options, scenes, first, prefsPath, locked == PrefsLockOutcome.Unavailable ? lockProblem : null);
+        }
     }
 
-    private static int Run(HostOptions options, SceneRegistry scenes, string first)
+    /// <summary>The game's stream and the visual one of a run with this seed, as a test with the same seed has them.</summary>
+    public static (IRandom Game, IRandom Visual) RandomStreams(int seed) => (new SeededRandom(seed), SeededRandom.VisualStream(seed));
+
+    private static int Run(HostOptions options, SceneRegistry scenes, string first, string prefsPath, string? lockProblem)
     {
-        var prefsPath = FilePrefs.ResolvePath(options.PrefsPath);
         using var logFile = FileLogSink.BesidePrefs(prefsPath);
         var previousSink = Log.Sink;
         Log.Sink = new TeeSink(new StandardErrorSink(), logFile);
+        // Mostly a folder that cannot be written at all, so saves fail as well; the game still runs.
+        if (lockProblem is not null) Log.Warning($"Could not lock the prefs folder of {Path.GetFullPath(prefsPath)} ({lockProblem}); a second copy of the game would not be stopped.");
 
         var settings = SettingsLoader.Load(options.Settings);
         Log.DebugEnabled = settings.DebugLog;
 
         // The host may read the clock; the game only ever sees the seeded stream.
         int seed = options.Seed ?? unchecked((int)DateTime.UtcNow.Ticks ^ Environment.ProcessId);
-        Log.Debug($"seed {seed}, prefs {Path.GetFullPath(prefsPath)}");
+        // Always in the log, so that any run can be replayed with --seed.
+        Log.Info($"seed {seed}");
+        Log.Debug($"prefs {Path.GetFullPath(prefsPath)}");
 
+        var (game, visual) = RandomStreams(seed);
         RaylibAudio? audio = null;
         bool audioOpen = false;
         using var http = new HttpFetch(TimeSpan.FromSeconds(settings.ProbeTimeoutSeconds));
@@ -70,8 +91,7 @@ public static class Program
             IAudioBackend backend = new SilentAudio();
             if (!options.Mute)
             {
-                InitAudioDevice();
-                audioOpen = IsAudioDeviceReady();
+                audioOpen = AudioDevice.Open();
                 if (audioOpen) backend = audio = new RaylibAudio();
                 else Log.Info("No audio device could be opened; the game plays silently.");
             }
@@ -81,8 +101,8 @@ public static class Program
             {
                 Scenes = scenes,
                 FirstScene = first,
-                Random = new SeededRandom(seed),
-                VisualRandom = new SeededRandom(unchecked(seed * 31 + 7919)),
+                Random = game,
+                VisualRandom = visual,
                 Prefs = new FilePrefs(prefsPath),
                 Platform = platform,
                 Http = http,

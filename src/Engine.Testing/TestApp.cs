@@ -33,7 +33,7 @@ public sealed class TestApp
         app.Start();
     }
 
-    public static TestApp Start(SceneRegistry scenes, string scene, int seed = 1,
+    public static TestApp Start(SceneRegistry scenes, string scene, int seed = AppConfig.DefaultSeed,
         IDictionary<string, object>? prefs = null, string? prefsFile = null, IRandom? random = null,
         AppSettings? settings = null)
     {
@@ -63,7 +63,7 @@ public sealed class TestApp
             Scenes = scenes,
             FirstScene = scene,
             Random = random ?? new SeededRandom(seed),
-            VisualRandom = new SeededRandom(seed * 7919 + 1),
+            VisualRandom = SeededRandom.VisualStream(seed),
             Prefs = store,
             Platform = platform,
             Http = http,

@@ -8,8 +8,11 @@ public sealed class AppConfig
 {
     public required SceneRegistry Scenes { get; init; }
     public required string FirstScene { get; init; }
-    public IRandom Random { get; init; } = new SeededRandom(1);
-    public IRandom VisualRandom { get; init; } = new SeededRandom(7919);
+    /// <summary>The seed of the two streams when a config names neither.</summary>
+    public const int DefaultSeed = 1;
+
+    public IRandom Random { get; init; } = new SeededRandom(DefaultSeed);
+    public IRandom VisualRandom { get; init; } = SeededRandom.VisualStream(DefaultSeed);
     public IPrefs Prefs { get; init; } = new MemoryPrefs();
     public IPlatform? Platform { get; init; }
     public IHttp? Http { get; init; }

@@ -17,6 +17,13 @@ public sealed class SeededRandom : IRandom
 {
     private uint s0, s1, s2, s3;
 
+    /// <summary>
+    /// The stream of visual randomness (shakes, flicker) that goes with a game seed. The host, the
+    /// harness and the default config all derive it here, so a run started with --seed N and a test
+    /// started with seed N shake alike.
+    /// </summary>
+    public static SeededRandom VisualStream(int seed) => new(unchecked(seed * 7919 + 1));
+
     public SeededRandom(int seed)
     {
         ulong z = (ulong)(uint)seed + 0x9E3779B97F4A7C15UL;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Engine.Diagnostics;
@@ -6,8 +7,11 @@ namespace Engine.Platform;
 
 /// <summary>
 /// Preferences kept in a JSON file: one object mapping each key to a whole number or a string.
-/// Loading and saving never throw; a file that cannot be trusted is set aside so the player can
-/// still start the game, and a failed save keeps the values in memory for the next try.
+/// Loading and saving never throw. A file that was read and does not parse is set aside so the
+/// player can still start the game; a file that cannot be read (locked, no permission, an I/O
+/// error) is left alone and never saved over during the run, since what it holds may be fine.
+/// A failed save keeps the values in memory for the next try. Either start-up problem is kept in
+/// <see cref="MemoryPrefs.LoadProblem"/> for the game to tell the player.
 /// </summary>
 public sealed class FilePrefs : MemoryPrefs
 {
@@ -20,21 +24,36 @@ public sealed class FilePrefs : MemoryPrefs
         MaxDepth = 8,
     };
 
-    private readonly TimeProvider _time;
-    private bool _lastSaveFailed;
+    /// <summary>Reads of the file at start-up before it counts as unreadable.</summary>
+    public const int ReadAttempts = 5;
 
-    public FilePrefs(string path, TimeProvider? time = null)
+    /// <summary>The pause between two reads: a lock held for a moment (a backup, a sync tool) is let go meanwhile.</summary>
+    public static readonly TimeSpan ReadRetryPause = TimeSpan.FromMilliseconds(100);
+
+    private const string TempSuffix = ".tmp";
+
+    private readonly TimeProvider _time;
+    private readonly Func<string, byte[]> _read;
+    private bool _lastSaveFailed;
+    private bool _toldNotSaving;
+
+    /// <param name="read">Reads the whole file; replaced in tests to act out failures the file system will not show.</param>
+    public FilePrefs(string path, TimeProvider? time = null, Func<string, byte[]>? read = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         FilePath = Path.GetFullPath(path);
         _time = time ?? TimeProvider.System;
+        _read = read ?? File.ReadAllBytes;
         Load();
     }
 
     public string FilePath { get; }
 
-    /// <summary>Where a save is written before it replaces <see cref="FilePath"/>; never read.</summary>
-    public string TempPath => FilePath + ".tmp";
+    /// <summary>
+    /// True when the file could not be read at start-up: changes then stay in memory, so the file
+    /// keeps what it holds for a later run that can read it.
+    /// </summary>
+    public bool SavingDisabled { get; private set; }
 
     /// <summary>$XDG_DATA_HOME/diceyard/prefs.json, or ~/.local/share/diceyard/prefs.json.</summary>
     public static string DefaultPath() => Path.Combine(DataFolders.DataDir, FileName);
@@ -50,28 +69,34 @@ public sealed class FilePrefs : MemoryPrefs
     public override void Flush()
     {
         if (!IsDirty) return;
+        if (SavingDisabled)
+        {
+            if (!_toldNotSaving) Log.Info($"Prefs changes stay in memory: {FilePath} could not be read at start-up and is not saved over.");
+            _toldNotSaving = true;
+            MarkClean();
+            return;
+        }
+        // Each save writes a file of its own, so two writers (or a save and a leftover) never share one.
+        var temp = NewTempPath();
         try
         {
             var folder = Path.GetDirectoryName(FilePath);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
 
-            // A temp file left by an interrupted save may be read-only or half written; removing it
-            // first means the new save never depends on what it holds.
-            if (File.Exists(TempPath)) File.Delete(TempPath);
-            using (var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(Serialize());
                 stream.Flush(flushToDisk: true);
             }
             // The rename is what makes the save atomic: readers see the old file or the new one.
-            File.Move(TempPath, FilePath, overwrite: true);
+            File.Move(temp, FilePath, overwrite: true);
             MarkClean();
             if (_lastSaveFailed) Log.Info($"Prefs saved to {FilePath} again.");
             _lastSaveFailed = false;
         }
         catch (Exception e)
         {
-            TryDelete(TempPath);
+            TryDelete(temp);
             // The app flushes every frame; one error per run of failures is enough to read.
             var message = $"Could not save prefs to {FilePath} ({e.GetType().Name}: {e.Message}); the changes stay in memory and saving will be retried.";
             if (_lastSaveFailed) Log.Debug(message);
@@ -82,20 +107,22 @@ public sealed class FilePrefs : MemoryPrefs
 
     private void Load()
     {
-        byte[] bytes;
-        try
+        if (Directory.Exists(FilePath))
         {
-            if (Directory.Exists(FilePath))
-            {
-                Log.Warning($"Prefs path {FilePath} is a folder, not a file; starting from defaults and saving will fail.");
-                return;
-            }
-            if (!File.Exists(FilePath)) return;
-            bytes = File.ReadAllBytes(FilePath);
+            Log.Warning($"Prefs path {FilePath} is a folder, not a file; starting from defaults and saving will fail.");
+            return;
         }
-        catch (Exception e)
+        RemoveLeftoverTempFiles();
+        if (!File.Exists(FilePath)) return;
+
+        var bytes = ReadWithRetries(out var failure);
+        if (bytes is null)
         {
-            SetAside($"it could not be read: {e.Message}");
+            // Gone between the check and the read: the same as never there.
+            if (failure is FileNotFoundException or DirectoryNotFoundException) return;
+            SavingDisabled = true;
+            LoadProblem = new PrefsLoadProblem(PrefsLoadFailure.Unreadable, FilePath);
+            Log.Warning($"Prefs file {FilePath} could not be read ({failure?.GetType().Name}: {failure?.Message}); the game runs on defaults and does not save over it this run.");
             return;
         }
 
@@ -117,6 +144,32 @@ public sealed class FilePrefs : MemoryPrefs
             return;
         }
         ReplaceAll(values);
+    }
+
+    /// <summary>The file's bytes, or null with the last failure when no read of it succeeded.</summary>
+    private byte[]? ReadWithRetries(out Exception? failure)
+    {
+        failure = null;
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return _read(FilePath);
+            }
+            catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+            {
+                failure = e;
+                return null;
+            }
+            catch (Exception e)
+            {
+                failure = e;
+                if (attempt >= ReadAttempts) return null;
+                Log.Debug($"Prefs file {FilePath} could not be read on try {attempt} ({e.Message}); trying again.");
+            }
+            // Start-up only, before the first frame: a short block is better than losing the player's values.
+            Thread.Sleep(ReadRetryPause);
+        }
     }
 
     /// <summary>Reads the file's contents; returns null when they are usable, else what is wrong.</summary>
@@ -185,10 +238,12 @@ public sealed class FilePrefs : MemoryPrefs
         try
         {
             File.Move(FilePath, target, overwrite: false);
+            LoadProblem = new PrefsLoadProblem(PrefsLoadFailure.Damaged, FilePath, target);
             Log.Warning($"Prefs file {FilePath} is damaged ({problem}); moved it to {target} and started from defaults.");
         }
         catch (Exception e)
         {
+            LoadProblem = new PrefsLoadProblem(PrefsLoadFailure.Damaged, FilePath);
             Log.Warning($"Prefs file {FilePath} is damaged ({problem}) and could not be moved aside ({e.Message}); started from defaults, and the next save replaces it.");
         }
     }
@@ -209,6 +264,62 @@ public sealed class FilePrefs : MemoryPrefs
         }
         buffer.WriteByte((byte)'\n');
         return buffer.ToArray();
+    }
+
+    /// <summary>"prefs.json.{process id}-{random}.tmp": unique to the save, and telling whose it is.</summary>
+    private string NewTempPath() =>
+        $"{FilePath}.{Environment.ProcessId.ToString(CultureInfo.InvariantCulture)}-{Path.GetRandomFileName().Replace(".", "", StringComparison.Ordinal)}{TempSuffix}";
+
+    /// <summary>
+    /// Deletes temp files that saves of ended processes left behind (a crash between the write and
+    /// the rename), and the one fixed-name temp file that older versions wrote. A temp file of a
+    /// running process is its save in progress and stays.
+    /// </summary>
+    private void RemoveLeftoverTempFiles()
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(FilePath);
+            if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return;
+            var name = Path.GetFileName(FilePath);
+            foreach (var temp in Directory.EnumerateFiles(folder, name + "*" + TempSuffix))
+            {
+                var middle = Path.GetFileName(temp)[name.Length..^TempSuffix.Length];
+                if (middle.Length == 0 || (WriterOf(middle) is { } pid && pid != Environment.ProcessId && !IsRunning(pid)))
+                    TryDelete(temp);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Debug($"Could not look for leftover prefs temp files beside {FilePath}: {e.Message}");
+        }
+    }
+
+    /// <summary>The process id in ".{pid}-{random}", or null when the name is not one of ours.</summary>
+    private static int? WriterOf(string middle)
+    {
+        int dash = middle.IndexOf('-', StringComparison.Ordinal);
+        if (middle[0] != '.' || dash < 2) return null;
+        return int.TryParse(middle.AsSpan(1, dash - 1), NumberStyles.None, CultureInfo.InvariantCulture, out var pid) ? pid : null;
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            // No process has that id.
+            return false;
+        }
+        catch (Exception)
+        {
+            // Cannot tell: keep the file rather than pull a save from under a live writer.
+            return true;
+        }
     }
 
     private static void TryDelete(string path)

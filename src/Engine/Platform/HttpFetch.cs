@@ -8,11 +8,15 @@ namespace Engine.Platform;
 /// <summary>
 /// HTTP GET on <see cref="HttpClient"/>. The request runs on the thread pool; its result waits in a
 /// queue until <see cref="BeginFrame"/> hands it to the main thread, so game code sees fetches finish
-/// only between frames. Every failure, including a timeout, finishes with 0 bytes.
+/// only between frames. Every failure, including a timeout, finishes with 0 bytes. A fetch only
+/// tells whether an answer came, so reading stops at <see cref="BodyCap"/> bytes.
 /// </summary>
 public sealed class HttpFetch : IHttp, IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>Bytes of a body read at most; a larger or endless answer counts this many.</summary>
+    public const int BodyCap = 64 * 1024;
 
     private readonly HttpClient _client;
     private readonly TimeSpan _timeout;
@@ -133,14 +137,17 @@ public sealed class HttpFetch : IHttp, IDisposable
 
     private static async Task<long> CountBodyAsync(HttpResponseMessage response, CancellationToken token)
     {
-        // The body is only counted, never kept, so a large answer costs one small buffer.
+        // The body is only counted, never kept, and only up to the cap: the caller wants to know
+        // that bytes came, and a huge or endless answer must not keep the fetch busy until the timeout.
         var buffer = ArrayPool<byte>.Shared.Rent(16 * 1024);
         try
         {
             await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
             long total = 0;
             int read;
-            while ((read = await body.ReadAsync(buffer, token).ConfigureAwait(false)) > 0) total += read;
+            while (total < BodyCap
+                && (read = await body.ReadAsync(buffer.AsMemory(0, (int)Math.Min(buffer.Length, BodyCap - total)), token).ConfigureAwait(false)) > 0)
+                total += read;
             return total;
         }
         finally

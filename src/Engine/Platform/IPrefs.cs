@@ -18,4 +18,13 @@ public interface IPrefs
 
     /// <summary>Writes pending changes (the app calls it at the end of a frame and at quit).</summary>
     void Flush();
+
+    /// <summary>
+    /// Why the saved preferences were not loaded and the store began from defaults, so the game can
+    /// tell the player; null when they loaded (or there were none), and after <see cref="AcknowledgeLoadProblem"/>.
+    /// </summary>
+    PrefsLoadProblem? LoadProblem { get; }
+
+    /// <summary>The player has been told of <see cref="LoadProblem"/>: it reads null from now on.</summary>
+    void AcknowledgeLoadProblem();
 }

@@ -10,6 +10,10 @@ public class MemoryPrefs : IPrefs
 
     public bool IsDirty { get; private set; }
 
+    public PrefsLoadProblem? LoadProblem { get; protected set; }
+
+    public void AcknowledgeLoadProblem() => LoadProblem = null;
+
     public int GetInt(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

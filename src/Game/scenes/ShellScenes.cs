@@ -112,6 +112,8 @@ public static class ShellScenes
         var host = b.Object("WebViewHost", webView).With<WebViewHost>(h => h.Url = b.App.Settings.TermsUrl).Require<WebViewHost>();
         help.instruc_panl = instructions;
         help.termspanel = TermsPanel(b, panels, host);
+        // After the terms panel, which a start from defaults always shows: the notice goes over it.
+        NoticePanel(b, panels);
 
         // Built last, the loading panel covers everything while it runs.
         sel.loadingPanl = LoadingPanel(b);
@@ -220,6 +222,22 @@ public static class ShellScenes
             p.termstogl = tick.Require<UiToggle>();
         });
         return panel;
+    }
+
+    /// <summary>The word that the saved preferences could not be used; <see cref="PrefsNotice"/> fills it in and shows it.</summary>
+    private static void NoticePanel(SceneBuilder b, GameObject parent)
+    {
+        const float height = 700;
+        var (panel, card) = Modal(b, "PrefsNotice", parent, height, "Saved data");
+        var notice = parent.Add<PrefsNotice>();
+        notice.panel = panel;
+        // A modal's title is the first child of its card.
+        notice.title = card.Transform.GetChild(0).GameObject.Require<UiText>();
+        var body = Text(b, "PrefsNoticeBody", card, 0, 40, "", 40, Palette.Ink);
+        notice.body = body.Require<UiText>();
+        notice.body.Size = new Vector2(920, 380);
+        Button(b, "PrefsNoticeClose", "OK", card, 0, -height / 2 + 100, 400, 110, Palette.Blue, notice.Close, 48);
+        panel.SetActive(false);
     }
 
     /// <summary>

@@ -17,8 +17,11 @@ public sealed class HttpFetchTests : IDisposable
     [InlineData(0, Framing.ContentLength)]
     [InlineData(1234, Framing.ContentLength)]
     [InlineData(5500, Framing.Chunked)]
+    [InlineData(60_000, Framing.CloseDelimited)]
+    [InlineData(HttpFetch.BodyCap, Framing.ContentLength)]
     [InlineData(200_000, Framing.CloseDelimited)]
-    public void A_successful_get_counts_every_body_byte(int length, Framing framing)
+    [InlineData(1_000_000, Framing.Chunked)]
+    public void A_successful_get_counts_the_body_bytes_up_to_the_cap(int length, Framing framing)
     {
         using var server = new LoopbackHttpServer(Answer(200, length, framing));
         using var http = new HttpFetch();
@@ -27,7 +30,23 @@ public sealed class HttpFetchTests : IDisposable
         Frames.PumpUntil(http, () => op.IsDone);
 
         Assert.True(op.IsDone);
-        Assert.Equal(length, op.BytesReceived);
+        Assert.Equal(Math.Min(length, HttpFetch.BodyCap), op.BytesReceived);
+        Assert.Empty(_log.At(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData(Framing.CloseDelimited)]
+    [InlineData(Framing.Chunked)]
+    public void An_endless_body_is_counted_up_to_the_cap_and_the_fetch_ends_long_before_its_timeout(Framing framing)
+    {
+        using var server = new LoopbackHttpServer(Endless(framing));
+        using var http = new HttpFetch(TimeSpan.FromSeconds(20));
+
+        var op = http.Get(server.Url("/endless"));
+        Frames.PumpUntil(http, () => op.IsDone, maxSeconds: 10);
+
+        Assert.True(op.IsDone);
+        Assert.Equal(HttpFetch.BodyCap, op.BytesReceived);
         Assert.Empty(_log.At(LogLevel.Warning));
     }
 

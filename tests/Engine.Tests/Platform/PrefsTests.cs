@@ -112,6 +112,7 @@ public sealed class FilePrefsTests : IDisposable
         Assert.Equal("quote \" backslash \\ newline \n tab \t ünïcødé 🎲", second.GetString("tricky"));
         Assert.Equal("ok", second.GetString("key with spaces/and.dots"));
         Assert.False(second.IsDirty);
+        Assert.Null(second.LoadProblem);
         Assert.Empty(_log.Entries);
     }
 
@@ -179,6 +180,124 @@ public sealed class FilePrefsTests : IDisposable
         Assert.False(prefs.Has("coins"));
         Assert.False(prefs.IsDirty);
         Assert.True(_log.Has(LogLevel.Warning, PrefsPath, "damaged", aside), shape);
+        Assert.Equal(new PrefsLoadProblem(PrefsLoadFailure.Damaged, PrefsPath, aside), prefs.LoadProblem);
+        Assert.False(prefs.SavingDisabled);
+
+        prefs.AcknowledgeLoadProblem();
+        Assert.Null(prefs.LoadProblem);
+    }
+
+    private static readonly byte[] SavedPrefs = "{\n  \"coins\": 250,\n  \"terms\": 1\n}\n"u8.ToArray();
+
+    /// <summary>What every run that could not read the file must leave: the file as it was, the game on defaults in memory.</summary>
+    private void AssertKeptAndNotSavedOver(FilePrefs prefs)
+    {
+        Assert.Equal(SavedPrefs, File.ReadAllBytes(PrefsPath));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "prefs.json.damaged*"));
+        Assert.Equal(new PrefsLoadProblem(PrefsLoadFailure.Unreadable, PrefsPath), prefs.LoadProblem);
+        Assert.True(prefs.SavingDisabled);
+        Assert.False(prefs.Has("terms"));
+        Assert.True(_log.Has(LogLevel.Warning, PrefsPath, "could not be read"));
+        Assert.DoesNotContain(_log.Entries, e => e.Message.Contains("damaged", StringComparison.Ordinal));
+        // The next run, able to read it, finds everything.
+        Assert.Equal(250, new FilePrefs(PrefsPath).GetInt("coins"));
+    }
+
+    /// <summary>Plays a stretch of the game on the store: a change, a frame's save, another change, the save at quit.</summary>
+    private static void PlayOn(FilePrefs prefs)
+    {
+        prefs.SetInt("coins", 5);
+        prefs.Flush();
+        prefs.SetString("name", "Ann");
+        prefs.Flush();
+        Assert.False(prefs.IsDirty);
+        Assert.Equal(5, prefs.GetInt("coins"));
+    }
+
+    public static TheoryData<string> LockHolders => ["a second handle in this process", "another process holding flock"];
+
+    [Theory]
+    [MemberData(nameof(LockHolders))]
+    public void A_locked_file_is_not_called_damaged_and_nothing_saves_over_it_during_the_run(string holder)
+    {
+        File.WriteAllBytes(PrefsPath, SavedPrefs);
+        FilePrefs prefs;
+        using (IDisposable hold = holder.StartsWith("a second handle", StringComparison.Ordinal)
+            ? new FileStream(PrefsPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None)
+            : ChildProcess.HoldingFlock(PrefsPath))
+        {
+            prefs = new FilePrefs(PrefsPath, new ManualTime(Moment));
+            PlayOn(prefs);
+        }
+        // The lock is gone now, but the run started without the file's values: saving them over it would lose them.
+        prefs.SetInt("coins", 6);
+        prefs.Flush();
+
+        AssertKeptAndNotSavedOver(prefs);
+        Assert.Single(_log.At(LogLevel.Info, "stay in memory"));
+    }
+
+    public static TheoryData<string, Exception> ReadFailures => new()
+    {
+        { "no read permission", new UnauthorizedAccessException("Access to the path is denied.") },
+        { "an I/O error", new IOException("Input/output error") },
+        { "a lock", new IOException("The process cannot access the file because it is being used by another process.") },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadFailures))]
+    public void A_file_that_stays_unreadable_is_tried_a_few_times_then_left_alone(string what, Exception failure)
+    {
+        File.WriteAllBytes(PrefsPath, SavedPrefs);
+        int reads = 0;
+
+        var prefs = new FilePrefs(PrefsPath, read: _ =>
+        {
+            reads++;
+            throw failure;
+        });
+        PlayOn(prefs);
+
+        Assert.Equal(FilePrefs.ReadAttempts, reads);
+        Assert.True(_log.Has(LogLevel.Warning, failure.Message), what);
+        AssertKeptAndNotSavedOver(prefs);
+    }
+
+    [Fact]
+    public void A_file_unreadable_for_a_moment_loads_on_a_later_try_and_saves_as_usual()
+    {
+        File.WriteAllBytes(PrefsPath, SavedPrefs);
+        int reads = 0;
+
+        var prefs = new FilePrefs(PrefsPath, read: path => ++reads <= 2 ? throw new IOException("busy") : File.ReadAllBytes(path));
+        prefs.SetInt("coins", 260);
+        prefs.Flush();
+
+        Assert.Equal(3, reads);
+        Assert.Null(prefs.LoadProblem);
+        Assert.False(prefs.SavingDisabled);
+        Assert.Equal(1, prefs.GetInt("terms"));
+        Assert.Equal(260, new FilePrefs(PrefsPath).GetInt("coins"));
+        Assert.Empty(_log.At(LogLevel.Warning));
+    }
+
+    [NotRootFact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void A_file_without_read_permission_is_left_alone()
+    {
+        File.WriteAllBytes(PrefsPath, SavedPrefs);
+        File.SetUnixFileMode(PrefsPath, UnixFileMode.None);
+        FilePrefs prefs;
+        try
+        {
+            prefs = new FilePrefs(PrefsPath);
+            PlayOn(prefs);
+        }
+        finally
+        {
+            File.SetUnixFileMode(PrefsPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+        AssertKeptAndNotSavedOver(prefs);
     }
 
     [Fact]
@@ -223,6 +342,45 @@ public sealed class FilePrefsTests : IDisposable
         Assert.False(File.Exists(PrefsPath + ".tmp"));
         Assert.Equal(2, new FilePrefs(PrefsPath).GetInt("coins"));
         Assert.Empty(_log.Entries);
+    }
+
+    public static TheoryData<string> OtherWritersTempFiles => new()
+    {
+        "prefs.json.tmp", // the one name every save went through in older versions
+        $"prefs.json.{Environment.ProcessId}-0other0.tmp",
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherWritersTempFiles))]
+    public void A_save_writes_through_a_temp_file_of_its_own_and_leaves_another_writers_alone(string name)
+    {
+        var prefs = new FilePrefs(PrefsPath);
+        var other = _folder.File(name);
+        const string halfWritten = "{\"coins\": 999, \"half-writ";
+        File.WriteAllText(other, halfWritten);
+
+        prefs.SetInt("coins", 2);
+        prefs.Flush();
+
+        Assert.Equal(halfWritten, File.ReadAllText(other));
+        Assert.Equal([other], Directory.GetFiles(_folder.Path, "*.tmp"));
+        Assert.Equal("{\n  \"coins\": 2\n}\n", File.ReadAllText(PrefsPath));
+    }
+
+    [Fact]
+    public void Temp_files_that_ended_processes_left_are_removed_at_start_and_a_running_writers_stays()
+    {
+        using var running = ChildProcess.Sleeping();
+        var ended = _folder.File($"prefs.json.{ChildProcess.IdOfEnded()}-crashed.tmp");
+        var live = _folder.File($"prefs.json.{running.Id}-inflight.tmp");
+        var unrelated = _folder.File("notes.tmp");
+        foreach (var f in new[] { ended, live, unrelated }) File.WriteAllText(f, "{");
+
+        _ = new FilePrefs(PrefsPath);
+
+        Assert.False(File.Exists(ended));
+        Assert.True(File.Exists(live));
+        Assert.True(File.Exists(unrelated));
     }
 
     [Fact]

@@ -161,6 +161,28 @@ public sealed class LoopbackHttpServer : IDisposable
             }
         };
 
+    /// <summary>
+    /// Answers 200 with a body that, to the client, never ends: it goes on until the client hangs up,
+    /// the server is disposed or, so that it always stops by itself, 64 MB have gone out.
+    /// </summary>
+    public static Func<NetworkStream, CancellationToken, Task> Endless(Framing framing) =>
+        async (stream, token) =>
+        {
+            var head = framing == Framing.Chunked
+                ? "HTTP/1.1 200 OK\r\nTransfer-Encoding: chunked\r\n\r\n"
+                : "HTTP/1.1 200 OK\r\nConnection: close\r\n\r\n";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes(head), token);
+            var piece = new byte[8192];
+            Array.Fill(piece, (byte)'x');
+            var chunkHead = Encoding.ASCII.GetBytes($"{piece.Length:x}\r\n");
+            for (long sent = 0; sent < 64L << 20 && !token.IsCancellationRequested; sent += piece.Length)
+            {
+                if (framing == Framing.Chunked) await stream.WriteAsync(chunkHead, token);
+                await stream.WriteAsync(piece, token);
+                if (framing == Framing.Chunked) await stream.WriteAsync("\r\n"u8.ToArray(), token);
+            }
+        };
+
     /// <summary>Accepts and reads the request, then says nothing until the server is disposed.</summary>
     public static Task Silent(NetworkStream stream, CancellationToken token) => Task.Delay(Timeout.Infinite, token);
 
@@ -245,4 +267,77 @@ public sealed class LoopbackHttpServer : IDisposable
     };
 
     public enum Framing { ContentLength, Chunked, CloseDelimited }
+}
+
+/// <summary>A helper process a test starts and always ends again, through its own handle.</summary>
+public sealed class ChildProcess : IDisposable
+{
+    private readonly System.Diagnostics.Process _process;
+
+    private ChildProcess(System.Diagnostics.Process process) => _process = process;
+
+    public int Id => _process.Id;
+
+    /// <summary>Holds an exclusive flock on <paramref name="path"/> (creating it if needed) until disposed.</summary>
+    public static ChildProcess HoldingFlock(string path)
+    {
+        // --no-fork: one process holds the lock, so ending it lets the lock go at once.
+        var child = Start("flock", "--no-fork", path, "-c", "echo held; exec sleep 60");
+        // The lock is taken before the shell runs, so the first line means it is held.
+        var line = child._process.StandardOutput.ReadLine();
+        if (line != "held")
+        {
+            child.Dispose();
+            throw new InvalidOperationException($"flock did not take the lock on {path}: {child._process.StandardError.ReadToEnd()}");
+        }
+        return child;
+    }
+
+    /// <summary>A process that is still running while the test looks at it.</summary>
+    public static ChildProcess Sleeping() => Start("sleep", "60");
+
+    /// <summary>The id of a process that has already ended.</summary>
+    public static int IdOfEnded()
+    {
+        using var child = Start("true");
+        child._process.WaitForExit();
+        return child.Id;
+    }
+
+    private static ChildProcess Start(string program, params string[] args)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        return new ChildProcess(System.Diagnostics.Process.Start(psi) ?? throw new InvalidOperationException($"could not start {program}"));
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(5000);
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        _process.Dispose();
+    }
+}
+
+/// <summary>
+/// A test about file permissions: root reads and writes any file whatever its mode bits, so there
+/// it is skipped and the logic is covered through the store's reader seam instead.
+/// </summary>
+public sealed class NotRootFactAttribute : FactAttribute
+{
+    public NotRootFactAttribute()
+    {
+        if (Environment.IsPrivilegedProcess) Skip = "runs as root, which can read a file without read permission; the reader-seam tests cover the same logic";
+    }
 }

@@ -34,6 +34,14 @@ internal static class ShellFixture
         return t;
     }
 
+    /// <summary>A menu on a real prefs file (whatever it holds), one frame in.</summary>
+    public static TestApp MenuOnFile(string prefsFile, AppSettings? settings = null)
+    {
+        var t = TestApp.Start(Scenes(), "menu", prefsFile: prefsFile, settings: settings);
+        t.Step();
+        return t;
+    }
+
     public static string Label(this TestApp t, string textObject) => t.Get<UiText>(textObject).Value;
 
     public static bool Shown(this TestApp t, string name) => t.TryFind(name) is not null;

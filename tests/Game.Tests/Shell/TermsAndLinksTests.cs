@@ -13,12 +13,7 @@ public sealed class TermsAndLinksTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private TestApp MenuOnFile(AppSettings? settings = null)
-    {
-        var t = TestApp.Start(ShellFixture.Scenes(), "menu", prefsFile: Path.Combine(folder, "prefs.json"), settings: settings);
-        t.Step();
-        return t;
-    }
+    private TestApp MenuOnFile(AppSettings? settings = null) => ShellFixture.MenuOnFile(Path.Combine(folder, "prefs.json"), settings);
 
     [Fact]
     public void The_terms_are_accepted_once_with_the_tick_and_stay_accepted_after_a_restart()

@@ -1,0 +1,79 @@
+namespace DiceYard.Shell;
+
+/// <summary>
+/// The menu's word that the saved preferences could not be used and the game started from
+/// defaults: what happened, and where the damaged copy went or that the unreadable file is left
+/// alone. Shown over everything in the first menu of the run, once; its button or the back key
+/// puts it away.
+/// </summary>
+public sealed class PrefsNotice : Behaviour
+{
+    /// <summary>Characters a line of the body holds at its size on the card.</summary>
+    public const int LineLength = 44;
+
+    public GameObject panel = null!;
+    public UiText title = null!;
+    public UiText body = null!;
+
+    protected override void OnFirstFrame()
+    {
+        if (Prefs.LoadProblem is not { } problem) return;
+        (title.Value, body.Value) = Describe(problem);
+        panel.SetActive(true);
+        // Told once: coming back to the menu later in the run shows nothing.
+        Prefs.AcknowledgeLoadProblem();
+    }
+
+    protected override void OnFrame()
+    {
+        if (panel.ActiveSelf && App.Input.BackPressedThisFrame) Close();
+    }
+
+    public void Close() => panel.SetActive(false);
+
+    public static (string Title, string Body) Describe(PrefsLoadProblem problem)
+    {
+        string[] lines = problem switch
+        {
+            { Failure: PrefsLoadFailure.Unreadable } =>
+            [
+                "Your saved coins and choices could not be",
+                "read, so this game runs on the defaults.",
+                "The file is left as it is and nothing",
+                "is saved over it until you restart:",
+                .. WrapPath(problem.FilePath),
+            ],
+            { DamagedCopy: { } copy } =>
+            [
+                "Your saved coins and choices were damaged,",
+                "so the game started from the defaults.",
+                "The damaged file was kept as",
+                .. WrapPath(copy),
+            ],
+            _ =>
+            [
+                "Your saved coins and choices were damaged,",
+                "so the game started from the defaults.",
+                "The damaged file could not be moved aside",
+                "and is replaced at the next save:",
+                .. WrapPath(problem.FilePath),
+            ],
+        };
+        var title = problem.Failure == PrefsLoadFailure.Unreadable ? "Saved data not read" : "Saved data damaged";
+        return (title, string.Join("\n", lines));
+    }
+
+    /// <summary>A path in lines of at most <see cref="LineLength"/> characters, broken after a '/' where it can be.</summary>
+    public static IEnumerable<string> WrapPath(string path)
+    {
+        int start = 0;
+        while (path.Length - start > LineLength)
+        {
+            int cut = path.LastIndexOf('/', start + LineLength - 1, LineLength);
+            int end = cut > start ? cut + 1 : start + LineLength;
+            yield return path[start..end];
+            start = end;
+        }
+        yield return path[start..];
+    }
+}

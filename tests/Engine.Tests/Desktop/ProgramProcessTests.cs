@@ -1,0 +1,148 @@
+using System.Diagnostics;
+using Desktop;
+using Engine.Platform;
+using Engine.Tests.Platform;
+
+namespace Engine.Tests.Desktop;
+
+/// <summary>The built desktop program, started as a player would start it.</summary>
+internal sealed class DesktopProgram : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    private readonly Process _process;
+    private readonly Task<string> _stdout;
+    private readonly Task<string> _stderr;
+
+    private DesktopProgram(Process process)
+    {
+        _process = process;
+        _stdout = process.StandardOutput.ReadToEndAsync();
+        _stderr = process.StandardError.ReadToEndAsync();
+    }
+
+    /// <summary>Starts DiceYard.dll, which the build copies beside the tests; <paramref name="environment"/> sets (or, with null, removes) variables.</summary>
+    public static DesktopProgram Start(IEnumerable<string> args, params (string Name, string? Value)[] environment)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "DiceYard.dll");
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(dll);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
+        return new DesktopProgram(Process.Start(psi) ?? throw new InvalidOperationException("could not start the desktop program"));
+    }
+
+    public static (int Exit, string Output) Run(IEnumerable<string> args, params (string Name, string? Value)[] environment)
+    {
+        using var program = Start(args, environment);
+        return program.WaitForExit();
+    }
+
+    /// <summary>The exit code and everything it wrote, standard output then standard error.</summary>
+    public (int Exit, string Output) WaitForExit()
+    {
+        if (!_process.WaitForExit(Limit))
+        {
+            Dispose();
+            throw new TimeoutException($"the desktop program did not end within {Limit.TotalSeconds} s");
+        }
+        return (_process.ExitCode, _stdout.Result + _stderr.Result);
+    }
+
+    public bool HasExited => _process.HasExited;
+
+    public void Dispose()
+    {
+        if (!_process.HasExited) _process.Kill(entireProcessTree: true);
+        _process.WaitForExit(5000);
+        _process.Dispose();
+    }
+}
+
+public sealed class ProgramProcessTests : IDisposable
+{
+    private static readonly byte[] SavedPrefs = "{\n  \"coins\": 250,\n  \"terms\": 1\n}\n"u8.ToArray();
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private string PrefsPath => _folder.File("prefs.json");
+    private string LogPath => _folder.File("diceyard.log");
+
+    private string[] Args(params string[] more) => ["--prefs", PrefsPath, "--mute", .. more];
+
+    [Fact]
+    public void A_second_copy_on_a_held_prefs_folder_says_the_game_is_already_running_and_touches_nothing()
+    {
+        File.WriteAllBytes(PrefsPath, SavedPrefs);
+        var written = File.GetLastWriteTimeUtc(PrefsPath);
+        Assert.Equal(PrefsLockOutcome.Acquired, PrefsFolderLock.TryAcquire(PrefsPath, out var first, out _));
+        using (first)
+        {
+            var (exit, output) = DesktopProgram.Run(Args("--frames", "1"));
+
+            Assert.Equal(Program.ExitAlreadyRunning, exit);
+            Assert.Contains(Program.AlreadyRunningMessage, output);
+            Assert.Contains(_folder.Path, output);
+        }
+        Assert.Equal(SavedPrefs, File.ReadAllBytes(PrefsPath));
+        Assert.Equal(written, File.GetLastWriteTimeUtc(PrefsPath));
+        Assert.False(File.Exists(LogPath));
+    }
+
+    [WindowFact]
+    public void Of_two_copies_of_the_game_on_one_prefs_folder_the_second_exits_and_the_first_plays_on()
+    {
+        File.WriteAllBytes(PrefsPath, SavedPrefs);
+        using var first = DesktopProgram.Start(Args());
+        // The seed line comes after the lock is taken.
+        Assert.True(Frames.WaitFor(() => File.Exists(LogPath) && File.ReadAllText(LogPath).Contains("info seed", StringComparison.Ordinal), maxSeconds: 60),
+            "the first copy did not start");
+
+        var (exit, output) = DesktopProgram.Run(Args("--frames", "1"));
+
+        Assert.Equal(Program.ExitAlreadyRunning, exit);
+        Assert.Contains(Program.AlreadyRunningMessage, output);
+        Assert.False(first.HasExited);
+        Assert.Equal(SavedPrefs, File.ReadAllBytes(PrefsPath));
+    }
+
+    [Theory]
+    [InlineData(":4999")]
+    [InlineData(null)]
+    public void Without_a_display_that_answers_the_program_ends_with_the_no_display_message(string? display)
+    {
+        var (exit, output) = DesktopProgram.Run(Args("--frames", "1"), ("DISPLAY", display), ("WAYLAND_DISPLAY", null));
+
+        Assert.Equal(Program.ExitFailure, exit);
+        Assert.Equal(Program.NoDisplayMessage, output.Trim());
+    }
+
+    [WindowFact]
+    public void A_run_writes_its_seed_to_the_log_at_info_level_so_it_can_be_replayed()
+    {
+        var (exit, output) = DesktopProgram.Run(Args("--frames", "1", "--seed", "4242"));
+
+        Assert.Equal(Program.ExitOk, exit);
+        Assert.Contains("info seed 4242", File.ReadAllText(LogPath));
+        Assert.Contains("info seed 4242", output);
+    }
+
+    [WindowFact]
+    public void Opening_the_sound_device_puts_nothing_of_the_sound_library_on_the_console()
+    {
+        // The program plays sound here, without the null ALSA device CI configures for other runs.
+        var (exit, output) = DesktopProgram.Run(["--prefs", PrefsPath, "--frames", "2"], ("ALSA_CONFIG_PATH", null));
+
+        Assert.Equal(Program.ExitOk, exit);
+        Assert.DoesNotContain("ALSA lib", output);
+        Assert.DoesNotContain("AUDIO:", output);
+        // Without a sound card the game's own line is what remains.
+        if (!Directory.Exists("/dev/snd")) Assert.Contains("No audio device could be opened; the game plays silently.", output);
+    }
+}

@@ -1,0 +1,95 @@
+using DiceYard.Shell;
+using Engine.Platform;
+using Engine.Testing;
+
+namespace Game.Tests.Shell;
+
+[Collection("shell")]
+public sealed class PrefsNoticeTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("diceyard-notice-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private string PrefsPath => Path.Combine(_folder, "prefs.json");
+
+    private static TestApp Menu(string prefsFile) => ShellFixture.MenuOnFile(prefsFile);
+
+    private static string Body(TestApp t) => t.Label("PrefsNoticeBody").Replace("\n", "", StringComparison.Ordinal);
+
+    [Fact]
+    public void After_a_damaged_prefs_file_the_menu_says_so_over_the_terms_and_names_the_kept_copy()
+    {
+        File.WriteAllText(PrefsPath, "{\"coins\": 250, \"ter");
+
+        var t = Menu(PrefsPath);
+
+        Assert.True(t.Shown("PrefsNotice"));
+        Assert.Equal("Saved data damaged", t.Label("PrefsNoticeTitle"));
+        var copy = Assert.Single(Directory.GetFiles(_folder, "prefs.json.damaged-*"));
+        Assert.Contains(copy, Body(t));
+        // The terms panel of a fresh start is underneath, and the notice takes the clicks.
+        Assert.True(t.Shown("termspanel"));
+        Assert.Throws<HarnessException>(() => t.Click("TermsPlay"));
+
+        t.Click("PrefsNoticeClose");
+
+        Assert.False(t.Shown("PrefsNotice"));
+        Assert.True(t.Shown("termspanel"));
+    }
+
+    [Fact]
+    public void After_an_unreadable_prefs_file_the_menu_says_it_is_left_alone_and_the_back_key_closes_the_notice()
+    {
+        File.WriteAllText(PrefsPath, "{\"coins\": 250, \"terms\": 1}");
+        TestApp t;
+        using (new FileStream(PrefsPath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            t = Menu(PrefsPath);
+
+        Assert.True(t.Shown("PrefsNotice"));
+        Assert.Equal("Saved data not read", t.Label("PrefsNoticeTitle"));
+        Assert.Contains("could not be", t.Label("PrefsNoticeBody"));
+        Assert.Contains("nothing", t.Label("PrefsNoticeBody"));
+        Assert.Contains(PrefsPath, Body(t));
+
+        t.Back();
+
+        Assert.False(t.Shown("PrefsNotice"));
+        Assert.Equal("{\"coins\": 250, \"terms\": 1}", File.ReadAllText(PrefsPath));
+    }
+
+    [Fact]
+    public void The_notice_is_shown_once_a_run_not_at_every_visit_to_the_menu()
+    {
+        File.WriteAllText(PrefsPath, "[]");
+        var t = Menu(PrefsPath);
+        Assert.True(t.Shown("PrefsNotice"));
+
+        t.App.Scenes.Load("menu");
+        t.Step(2);
+
+        Assert.False(t.Shown("PrefsNotice"));
+        Assert.Null(t.Prefs.LoadProblem);
+    }
+
+    [Fact]
+    public void Prefs_that_load_or_a_first_start_without_a_file_show_no_notice()
+    {
+        Assert.False(Menu(PrefsPath).Shown("PrefsNotice"));
+
+        File.WriteAllText(PrefsPath, "{\"terms\": 1}");
+        Assert.False(Menu(PrefsPath).Shown("PrefsNotice"));
+    }
+
+    [Theory]
+    [InlineData("/home/player/.local/share/diceyard/prefs.json.damaged-20261226-100000")]
+    [InlineData("/a-folder-name-far-longer-than-one-line-of-the-notice-can-hold/prefs.json")]
+    [InlineData("prefs.json")]
+    public void A_long_path_is_broken_into_lines_the_card_holds_and_reads_whole_again(string path)
+    {
+        var lines = PrefsNotice.WrapPath(path).ToList();
+
+        Assert.All(lines, l => Assert.InRange(l.Length, 1, PrefsNotice.LineLength));
+        Assert.Equal(path, string.Concat(lines));
+    }
+}

@@ -114,6 +114,7 @@ internal sealed class StateDigest(DigestRandom random)
 
     private readonly Dictionary<Type, Hasher> hashers = [];
     private readonly List<FieldInfo> statics = StaticFields();
+    private readonly HashSet<Type> present = [];
     private int played, stopped;
 
     public ulong Total { get; private set; } = 14695981039346656037UL;
@@ -153,7 +154,14 @@ internal sealed class StateDigest(DigestRandom random)
                 h = HasherOf(type)(c, h);
             }
         }
-        foreach (var f in statics) h = Value(h, f.GetValue(null));
+        // The static fields of the behaviour classes in this scene, so that a class added for
+        // another scene does not change the digest.
+        present.Clear();
+        foreach (var o in t.App.Objects)
+            foreach (var c in o.Components)
+                if (c is Behaviour) present.Add(c.GetType());
+        foreach (var f in statics)
+            if (present.Contains(f.DeclaringType!)) h = Value(h, f.GetValue(null));
         Total = Mix.Add(Total, h);
         return h;
     }

@@ -33,9 +33,13 @@ public sealed class TestApp
         app.Start();
     }
 
+    /// <param name="realHttp">
+    /// A real fetch service (against a server on 127.0.0.1) in place of the scripted one; the
+    /// harness's <see cref="Http"/> then stays unused.
+    /// </param>
     public static TestApp Start(SceneRegistry scenes, string scene, int seed = AppConfig.DefaultSeed,
         IDictionary<string, object>? prefs = null, string? prefsFile = null, IRandom? random = null,
-        AppSettings? settings = null)
+        AppSettings? settings = null, IHttp? realHttp = null)
     {
         var log = new CapturingLogSink();
         Log.Sink = log;
@@ -66,7 +70,7 @@ public sealed class TestApp
             VisualRandom = SeededRandom.VisualStream(seed),
             Prefs = store,
             Platform = platform,
-            Http = http,
+            Http = realHttp ?? http,
             Ads = ads,
             Audio = audio,
             Settings = settings ?? new AppSettings(),

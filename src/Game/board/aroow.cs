@@ -14,7 +14,11 @@ public sealed class aroow : Behaviour
         Follow(ya, yd);
     }
 
-    private static void Follow(GameObject? arrow, GameObject? dice) => arrow!.SetActive(dice!.ActiveInHierarchy);
+    /// <summary>A board without the colour has neither its arrow nor its dice.</summary>
+    private static void Follow(GameObject? arrow, GameObject? dice)
+    {
+        if (arrow is not null && dice is not null) arrow.SetActive(dice.ActiveInHierarchy);
+    }
 
     /// <summary>Leaves the board for the menu straight away, without the loading panel; nothing is saved.</summary>
     public void menura() => LoadScene("menu");

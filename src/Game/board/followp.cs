@@ -17,7 +17,7 @@ public sealed class followp : Behaviour
     protected override void OnFrame()
     {
         var token = plyr!.Transform;
-        speed = plyr.Require<blue4>().goback ? 12f : 3f;
+        speed = plyr.Require<BoardToken>().goback ? 12f : 3f;
         latestposition = Transform.LocalPosition;
         Transform.LocalScale = token.LocalScale / 1.5f;
         var tokenPos = ToOwnSpace(token.Position);

@@ -14,6 +14,7 @@ public static class GameScenes
             RaceScenes.Register(r);
             LudoScenes.Register(r);
             SnakesScenes.Register(r);
+            StakedScenes.Register(r);
             return r;
         }
     }

@@ -16,9 +16,12 @@ public static class RaceDecorations
     /// <summary>Just in front of the board's surface (z = 1), behind the pawns.</summary>
     private const float OnBoard = 0.9f;
 
-    public static aroow Build(SceneBuilder b, GameObject[] dice, GameObject[] locks, GameObject blueToken, int players)
+    /// <summary>
+    /// The decorations for the colours in play; <paramref name="dice"/> and <paramref name="locks"/>
+    /// are indexed by colour, null where a board has no such colour.
+    /// </summary>
+    public static aroow Build(SceneBuilder b, GameObject?[] dice, GameObject?[] locks, GameObject blueToken, IReadOnlyList<RaceColour> inPlay)
     {
-        var inPlay = RaceColour.All.Where(c => !c.ParkedWith(players)).ToList();
 
         // Runners: each colour's run goes along its own side, left to right as its player sees it.
         foreach (var c in inPlay)
@@ -38,7 +41,7 @@ public static class RaceDecorations
             }
             var runner = b.Object($"{c.Name} runner").At(points[0].Transform.LocalPosition).Scale(0.2f)
                 .With<SpriteRenderer>(s => { s.Sprite = Sprites.Circle; s.Tint = Color.Lerp(c.Display, Color.White, 0.35f); s.SortOrder = 1; });
-            var d = dice[(int)c.Side];
+            var d = dice[(int)c.Side]!;
             switch (c.Side)
             {
                 case RaceSide.Blue: runner.With<indicatb>(r => { r.gg = points; r.bd = d; }); break;
@@ -52,7 +55,7 @@ public static class RaceDecorations
         // whose depth the mover sets to 9 (on turn) or 12.
         foreach (var c in RaceColour.All)
         {
-            var d = dice[(int)c.Side];
+            if (dice[(int)c.Side] is not { } d) continue;
             var p = d.Transform.Position;
             var holder = b.Object($"{c.Name} dice holder").At(p.X, p.Y, dicepos.Back).With<dicepos>(m => m.dice = d);
             d.Transform.SetParent(holder.Transform, keepWorld: true);
@@ -60,10 +63,11 @@ public static class RaceDecorations
 
         // Arrows beside each dice, pointing at it, shown while it is on turn: they stand at the
         // depth the dice comes forward to, so they point at the dice and not at the pad behind it.
-        var arrows = new GameObject[4];
+        var arrows = new GameObject?[4];
         foreach (var c in RaceColour.All)
         {
-            var p = dice[(int)c.Side].Transform.Position - new Vector3(0, 0, RaceScenes.DiceForward);
+            if (dice[(int)c.Side] is not { } d) continue;
+            var p = d.Transform.Position - new Vector3(0, 0, RaceScenes.DiceForward);
             var (offset, turn) = c.Side switch
             {
                 RaceSide.Blue => (new Vector3(0.95f, 0, 0), 90f),
@@ -85,7 +89,7 @@ public static class RaceDecorations
         // marker is hidden from the start, and its effect would play at once: it has none.
         foreach (var c in inPlay)
         {
-            var marker = locks[(int)c.Side];
+            var marker = locks[(int)c.Side]!;
             var at = marker.Transform.Position;
             var fx = b.Object($"{c.Name} lock vanish").At(at.X, at.Y, at.Z - 0.02f).With<lockGayb>(l => l.lck = marker);
             b.Object($"{c.Name} lock vanish picture", fx).Scale(marker.Transform.LocalScale.X)

@@ -98,7 +98,7 @@ public static class RaceScenes
             foreach (var token in list) Wire(token.Require<RaceToken>(), tokens, dice);
 
         b.Object("ad trigger").With<adHandler>();
-        var arrowsAndMenu = RaceDecorations.Build(b, dice, locks, tokens[0][0], players);
+        var arrowsAndMenu = RaceDecorations.Build(b, dice, locks, tokens[0][0], [.. RaceColour.All.Where(c => !c.ParkedWith(players))]);
         Interface(b, tokens, dice, players, computers, arrowsAndMenu);
     }
 

@@ -3,9 +3,9 @@ using DiceYard.Shell;
 namespace DiceYard.Scenes;
 
 /// <summary>
-/// The shell's scenes: splash, menu, the two result screens and stand-ins for boards not built
-/// yet. The public helpers build the pieces board scenes share (loading panel, are-you-sure
-/// panel, buttons) so every screen looks and behaves the same.
+/// The shell's scenes: splash, menu and the two result screens. The public helpers build the
+/// pieces board scenes share (loading panel, are-you-sure panel, buttons) so every screen looks
+/// and behaves the same.
 /// </summary>
 public static class ShellScenes
 {
@@ -18,10 +18,6 @@ public static class ShellScenes
         r.Add("menu", Menu);
         r.Add("win", b => Result(b, ludo: false));
         r.Add("ludowin", b => Result(b, ludo: true));
-
-        // The staked match is not built yet: its button leads to a plain screen that says so.
-        r.Add("fekon", b => Placeholder(b, "Staked match"));
-        r.Add("on", b => Placeholder(b, "Staked match"));
     }
 
     // ------------------------------------------------------------------ splash
@@ -85,7 +81,7 @@ public static class ShellScenes
             ("Standard", [Ludo("7", "2 players"), Ludo("8", "3 players"), Ludo("9", "4 players")]),
         ]);
 
-        var staked = Button(b, "onlinera", "Staked match  ·  not in this version", null, 540, top - 75, 1000, 110, Palette.GoldDeep, sel.onlinera, 46);
+        var staked = Button(b, "onlinera", "Staked match", null, 540, top - 75, 1000, 110, Palette.GoldDeep, sel.onlinera, 46);
         var coin = Image(b, "StakedCoin", staked, -440, 0, 70, 70, Palette.Gold, Sprites.Coin);
         coin.Require<UiImage>().RaycastTarget = false;
         coin.With<sca>(p => { p.ini = Vector3.One; p.last = new Vector3(1.15f, 1.15f, 1); });
@@ -163,7 +159,7 @@ public static class ShellScenes
             "",
             "Snakes & Ladders: ladders lift, snakes bite.",
             "",
-            "Staked match: not part of this version.",
+            "Staked match: stake coins against the computer.",
             "",
             "In a game, Esc opens the pause menu.",
         ];
@@ -302,18 +298,11 @@ public static class ShellScenes
         w.loadingPanl = LoadingPanel(b);
     }
 
-    // ------------------------------------------------------------------ stand-in for the staked match
-
-    private static void Placeholder(SceneBuilder b, string title)
+    /// <summary>A plain screen's camera and night backdrop, for the screens after a staked match.</summary>
+    internal static void ResultBackdrop(SceneBuilder b)
     {
         Camera(b);
         Backdrop(b, Palette.Night);
-        Text(b, "PlaceholderTitle", null, 540, 1300, title, 100, Palette.Gold);
-        Text(b, "PlaceholderBody", null, 540, 1150, "Not available in this version.", 48, Palette.Ink);
-        var back = Button(b, "BackToMenu", "Back to menu", null, 540, 700, 640, 130, Palette.Blue, null, 56);
-        // Nothing to pause here: the big button is the way back, so a corner one would only repeat it.
-        var ru = AreYouSure(b, pauseButton: false).Require<rusure>();
-        back.Require<UiButton>().Click.Bind(ru.mainmenu);
     }
 
     // ------------------------------------------------------------------ shared pieces

@@ -1,7 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Platform;
 using Engine.Testing;
-using static Engine.Tests.Platform.LoopbackHttpServer;
+using static Engine.Testing.LoopbackHttpServer;
 
 namespace Engine.Tests.Platform;
 

@@ -1,0 +1,110 @@
+using DiceYard;
+using DiceYard.Scenes;
+using DiceYard.Staked;
+using Engine.Core;
+using Engine.Platform;
+using Engine.UI;
+using Game.Tests.Race;
+
+namespace Game.Tests.Staked;
+
+/// <summary>The balance's top-up at the match's start, the stake and the profile on the stake panel.</summary>
+[Collection(RaceHarness.Collection)]
+public sealed class StakeAndCoinsTests
+{
+    [Theory]
+    // balance before the match scene starts (null: never played), balance after its start
+    [InlineData(null, 9999)]
+    [InlineData(0, 9999)]
+    [InlineData(1, 999)]
+    [InlineData(500, 999)]
+    [InlineData(501, 501)]
+    [InlineData(-20, 999)]
+    [InlineData(123456, 123456)]
+    public void The_match_scene_tops_a_low_balance_up_and_shows_it(int? before, int after)
+    {
+        var h = StakedHarness.Start(coins: before);
+        Assert.Equal(after, h.Coins);
+        Assert.Equal(after.ToString(System.Globalization.CultureInfo.InvariantCulture), h.T.Get<UiText>("totCoins").Value);
+        Assert.True(h.Panel.ActiveSelf);
+    }
+
+    [Theory]
+    // balance, stake -> balance, payout, taken
+    [InlineData(150, 100, 50, 200, true)]
+    [InlineData(100, 100, 0, 200, true)]
+    [InlineData(99, 100, 99, 7, false)]
+    [InlineData(999, 1000, 999, 7, false)]
+    public void A_stake_is_taken_only_when_the_balance_covers_it(int coins, int stake, int left, int payout, bool taken)
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetInt(PrefKeys.Coins, coins);
+        prefs.SetInt(PrefKeys.Wcoins, 7);
+        Assert.Equal(taken, Coins.TryStake(prefs, stake));
+        Assert.Equal(left, prefs.GetInt(PrefKeys.Coins));
+        Assert.Equal(payout, prefs.GetInt(PrefKeys.Wcoins));
+    }
+
+    [Fact]
+    public void A_stake_button_takes_the_stake_and_hides_the_panel_and_one_too_large_changes_nothing()
+    {
+        var h = StakedHarness.Start(coins: 999);
+        h.Stake(1000);
+        h.T.Step(5);
+        Assert.True(h.Panel.ActiveSelf);
+        Assert.Equal(999, h.Coins);
+        Assert.False(h.T.Prefs.Has(PrefKeys.Wcoins));
+
+        h.Stake(250);
+        Assert.False(h.Panel.ActiveSelf);
+        Assert.Equal(749, h.Coins);
+        Assert.Equal(500, h.T.Prefs.GetInt(PrefKeys.Wcoins));
+        Assert.Equal("749", h.T.Get<UiText>("balance").Value);
+    }
+
+    [Fact]
+    public void The_payout_credit_holds_at_the_largest_balance_instead_of_wrapping_round()
+    {
+        var prefs = new MemoryPrefs();
+        prefs.SetInt(PrefKeys.Coins, int.MaxValue - 100);
+        prefs.SetInt(PrefKeys.Wcoins, 2000);
+        Coins.CreditPayout(prefs);
+        Assert.Equal(int.MaxValue, prefs.GetInt(PrefKeys.Coins));
+    }
+
+    [Fact]
+    public void The_name_and_avatar_are_kept_and_an_emptied_name_comes_back_as_guest_at_the_next_start()
+    {
+        var h = StakedHarness.Start();
+        Assert.Equal("Guest", h.T.Get<UiInputField>("getusrnm").Text);
+        Assert.Equal("Guest", h.T.Prefs.GetString(PrefKeys.Usrnm));
+        Assert.Equal(1, h.T.Prefs.GetInt(PrefKeys.Photo));
+        Assert.True(h.T.FindAny("photo1").ActiveSelf);
+        Assert.True(h.T.FindAny("right1").ActiveSelf);
+
+        h.T.Type("getusrnm", "\b\b\b\b\bAnnabel Lee the Bold Sailor");
+        Assert.Equal("Annabel Lee the ", h.T.Prefs.GetString(PrefKeys.Usrnm));
+        Assert.Equal("Annabel Lee the ", h.T.Get<UiText>("myusrname").Value);
+        h.T.Click(StakedScenes.AvatarButton(3));
+        h.T.Step();
+        Assert.Equal(3, h.T.Prefs.GetInt(PrefKeys.Photo));
+        Assert.Equal([false, false, true, false], Enumerable.Range(1, 4).Select(n => h.T.FindAny($"photo{n}").ActiveSelf));
+        Assert.Equal([false, false, true, false], Enumerable.Range(1, 4).Select(n => h.T.FindAny($"right{n}").ActiveSelf));
+
+        h.T.Type("getusrnm", new string('\b', 20));
+        Assert.Equal("", h.T.Prefs.GetString(PrefKeys.Usrnm));
+        h.T.App.Scenes.Load(StakedScenes.Scene);
+        h.T.Step(2);
+        Assert.Equal("Guest", h.T.Prefs.GetString(PrefKeys.Usrnm));
+        Assert.Equal(3, h.T.Prefs.GetInt(PrefKeys.Photo));
+    }
+
+    [Fact]
+    public void The_opponent_names_are_101_in_two_halves_and_short_enough_for_the_badge()
+    {
+        Assert.Equal(101, OpponentNames.All.Count);
+        Assert.Equal(101, OpponentNames.All.Distinct().Count());
+        Assert.All(OpponentNames.All, n => Assert.InRange(n.Length, 3, 16));
+        Assert.Equal("Fox Tail", OpponentNames.All[51]);
+    }
+}

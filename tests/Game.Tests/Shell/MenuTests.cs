@@ -154,21 +154,6 @@ public class MenuTests
         t.UntilScene("fekon");
     }
 
-    [Theory]
-    [InlineData("fekon")]
-    [InlineData("on")]
-    public void The_staked_match_stand_in_says_it_is_not_in_this_version_and_leads_back_to_the_menu(string scene)
-    {
-        var t = TestApp.Start(ShellFixture.Scenes(), scene, prefs: new Dictionary<string, object> { ["terms"] = 1 });
-        t.Step();
-        Assert.Equal("Not available in this version.", t.Label("PlaceholderBody"));
-        // One way back on screen: the corner pause button would only repeat the big one.
-        Assert.False(t.Shown("RuSurePause"));
-        t.Click("BackToMenu");
-        Assert.True(t.Shown("RuSureLoading"));
-        t.UntilScene("menu");
-    }
-
     [Fact]
     public void Without_network_the_staked_match_shows_a_notice_that_hides_itself_and_never_blocks_the_menu()
     {

@@ -18,7 +18,7 @@ internal static class ShellFixture
     {
         var r = new SceneRegistry();
         ShellScenes.Register(r);
-        foreach (var board in new[] { "6", "ludo", "s" })
+        foreach (var board in new[] { "6", "ludo", "s", "fekon", "on" })
             r.Add(board, b => b.Object("BoardStandIn"));
         more?.Invoke(r);
         return r;

@@ -73,7 +73,7 @@ public static class SettingsLoader
         return new AppSettings
         {
             TermsUrl = reader.Url(nameof(AppSettings.TermsUrl), defaults.TermsUrl),
-            ProbeUrl = reader.Url(nameof(AppSettings.ProbeUrl), defaults.ProbeUrl),
+            ProbeUrl = reader.UrlOrNone(nameof(AppSettings.ProbeUrl), defaults.ProbeUrl),
             ProbeTimeoutSeconds = reader.Seconds(nameof(AppSettings.ProbeTimeoutSeconds), defaults.ProbeTimeoutSeconds),
             BannerUnit = reader.Name(nameof(AppSettings.BannerUnit), defaults.BannerUnit),
             InterstitialUnit = reader.Name(nameof(AppSettings.InterstitialUnit), defaults.InterstitialUnit),
@@ -94,6 +94,11 @@ public static class SettingsLoader
     {
         public string Url(string key, string fallback) =>
             Parse(key, fallback, "an absolute http or https address", raw => UrlPolicy.IsOpenable(raw.Trim()) ? (true, raw.Trim()) : (false, fallback));
+
+        /// <summary>An address, or empty for none (the connection check then never runs).</summary>
+        public string UrlOrNone(string key, string fallback) =>
+            Parse(key, fallback, "an absolute http or https address, or empty for none", raw =>
+                raw.Trim().Length == 0 ? (true, "") : UrlPolicy.IsOpenable(raw.Trim()) ? (true, raw.Trim()) : (false, fallback));
 
         public string Name(string key, string fallback) =>
             Parse(key, fallback, "a non-empty name", raw => string.IsNullOrWhiteSpace(raw) ? (false, fallback) : (true, raw.Trim()));

@@ -105,6 +105,15 @@ public sealed class SettingsLoaderTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_probe_address_turns_the_connection_check_off_without_a_warning()
+    {
+        _environment.Set(SettingsLoader.EnvironmentPrefix + "ProbeUrl", " ");
+
+        Assert.Equal(new AppSettings { ProbeUrl = "" }, Load());
+        Assert.Empty(_log.At(LogLevel.Warning, "ProbeUrl"));
+    }
+
+    [Fact]
     public void A_group_where_a_single_value_belongs_keeps_the_default_with_a_warning()
     {
         File.WriteAllText(SettingsFile, """{ "TermsUrl": { "en": "https://example.org/" }, "Msaa": [true] }""");

@@ -7,7 +7,7 @@ using Game.Soak;
 // The engine's statics are process-wide, so the games run in worker processes (this program
 // started again with --worker), each playing its share of the seeds one after another.
 // Usage (from the repository root):
-//   dotnet run -c Release --project bench/Soak -- [--board race|snakes|ludo|all] [--ai 0|1] [--qm 0|1|2]
+//   dotnet run -c Release --project bench/Soak -- [--board race|snakes|ludo|staked|all] [--ai 0|1] [--qm 0|1|2] [--stake 0..3]
 //       [--plyr 2|3|4] [--games N] [--workers N] [--seed S] [--careless]
 // Without --ai / --qm every mode of the chosen boards is played; without --plyr the player count
 // goes round 2, 3, 4 with the seed. --games counts the games of each board and mode. --careless
@@ -30,7 +30,7 @@ internal sealed record Options(
 
         if (args.Contains("--help"))
         {
-            Console.WriteLine("options: --board race|snakes|ludo|all  --ai 0|1  --qm 0|1|2  --plyr 2|3|4  --games N  --workers N  --seed S  --frames LIMIT  --careless");
+            Console.WriteLine("options: --board race|snakes|ludo|staked|all  --ai 0|1  --qm 0|1|2  --stake 0..3  --plyr 2|3|4  --games N  --workers N  --seed S  --frames LIMIT  --careless");
             return null;
         }
         SoakBoard[]? boards = (Text("--board") ?? "all") switch
@@ -38,15 +38,16 @@ internal sealed record Options(
             "race" => [SoakBoard.Race],
             "snakes" => [SoakBoard.Snakes],
             "ludo" => [SoakBoard.Ludo],
-            "all" => [SoakBoard.Race, SoakBoard.Snakes, SoakBoard.Ludo],
+            "staked" => [SoakBoard.Staked],
+            "all" => [SoakBoard.Race, SoakBoard.Snakes, SoakBoard.Ludo, SoakBoard.Staked],
             _ => null,
         };
         if (boards is null)
         {
-            Console.Error.WriteLine("--board takes race, snakes, ludo or all");
+            Console.Error.WriteLine("--board takes race, snakes, ludo, staked or all");
             return null;
         }
-        int? mode = Int("--mode") ?? Int("--ai") ?? Int("--qm");
+        int? mode = Int("--mode") ?? Int("--ai") ?? Int("--qm") ?? Int("--stake");
         if (Int("--qm") is not null && boards.Length == 1 && boards[0] != SoakBoard.Ludo || Int("--ai") is not null && boards is [SoakBoard.Ludo])
         {
             Console.Error.WriteLine("--ai goes with race and snakes, --qm with ludo");
@@ -57,7 +58,12 @@ internal sealed record Options(
             Int("--seed") ?? 1, args.Contains("--worker"), Int("--frames"), args.Contains("--careless"));
     }
 
-    public static int[] Modes(SoakBoard board) => board == SoakBoard.Ludo ? [0, 1, 2] : [0, 1];
+    public static int[] Modes(SoakBoard board) => board switch
+    {
+        SoakBoard.Ludo => [0, 1, 2],
+        SoakBoard.Staked => [0, 1, 2, 3],
+        _ => [0, 1],
+    };
 
     /// <summary>The player count of a seed's game: fixed, or going round 2, 3, 4.</summary>
     public int PlyrOf(int seed) => Plyr ?? 2 + (int)((uint)seed % 3);

@@ -1,7 +1,9 @@
+using DiceYard;
 using DiceYard.Board;
 using DiceYard.Ludo;
 using DiceYard.Scenes;
 using DiceYard.Snakes;
+using DiceYard.Staked;
 using Engine.Core;
 using Engine.Diagnostics;
 using Engine.Maths;
@@ -11,22 +13,29 @@ using Engine.Testing;
 namespace Game.Soak;
 
 /// <summary>The boards a soak game can be played on.</summary>
-public enum SoakBoard { Race, Snakes, Ludo }
+public enum SoakBoard { Race, Snakes, Ludo, Staked }
 
 /// <summary>
 /// One seeded soak game: the board, "plyr", and the board's mode ("ai" for the race board and
-/// snakes, "qm" for Ludo). The seed drives both the app's randomness and the player's picks. A
-/// careless player also taps any token of a colour played by hand at random frames, offered or
-/// not, on the race board and in Ludo.
+/// snakes, "qm" for Ludo, the stake's place among the four stakes for the staked match). The seed
+/// drives both the app's randomness and the player's picks. A careless player also taps any token
+/// of a colour played by hand at random frames, offered or not (and, in the staked match, red's
+/// tokens and dice too).
 /// </summary>
 public readonly record struct SoakGame(SoakBoard Board, int Plyr, int Mode, int Seed, bool Careless = false)
 {
-    public string ModeKey => Board == SoakBoard.Ludo ? "qm" : "ai";
+    public string ModeKey => Board switch
+    {
+        SoakBoard.Ludo => "qm",
+        SoakBoard.Staked => "stake",
+        _ => "ai",
+    };
 
     public string BoardName => Board switch
     {
         SoakBoard.Race => "race",
         SoakBoard.Snakes => "snakes",
+        SoakBoard.Staked => "staked",
         _ => "ludo",
     };
 
@@ -51,6 +60,7 @@ public static class SoakGames
     {
         SoakBoard.Race => 300_000,
         SoakBoard.Snakes => 100_000,
+        SoakBoard.Staked => 150_000,
         _ => 100_000,
     };
 
@@ -64,7 +74,7 @@ public static class SoakGames
     public static TestApp Start(SoakGame game, IRandom? random = null)
     {
         var t = TestApp.Start(GameScenes.All, SceneOf(game.Board), seed: game.Seed, prefs: Prefs(game), random: random);
-        if (game.Board == SoakBoard.Ludo) t.Step();
+        if (game.Board is SoakBoard.Ludo or SoakBoard.Staked) t.Step();
         return t;
     }
 
@@ -79,6 +89,7 @@ public static class SoakGames
         {
             SoakBoard.Race => Race(t, game, limit),
             SoakBoard.Snakes => Snakes(t, game, limit),
+            SoakBoard.Staked => Staked(t, game, limit),
             _ => Ludo(t, game, limit),
         };
         var errors = t.LogLines.At(LogLevel.Error);
@@ -90,11 +101,16 @@ public static class SoakGames
     {
         SoakBoard.Race => RaceScenes.Scene,
         SoakBoard.Snakes => "s",
+        SoakBoard.Staked => StakedScenes.Scene,
         _ => "ludo",
     };
 
-    private static Dictionary<string, object> Prefs(SoakGame g) =>
-        new() { ["plyr"] = g.Plyr, [g.ModeKey] = g.Mode, ["owin1"] = 0, ["owin2"] = 0, ["owin3"] = 0 };
+    private static Dictionary<string, object> Prefs(SoakGame g) => g.Board == SoakBoard.Staked
+        ? new() { ["terms"] = 1, ["coins"] = StakedBalances[(uint)g.Seed % StakedBalances.Length] }
+        : new() { ["plyr"] = g.Plyr, [g.ModeKey] = g.Mode, ["owin1"] = 0, ["owin2"] = 0, ["owin3"] = 0 };
+
+    /// <summary>Balances a staked match starts from, by seed: none yet, a low one, and two others.</summary>
+    private static readonly int[] StakedBalances = [0, 400, 1500, 20000];
 
     // ------------------------------------------------------------------ race board, scene "6"
 
@@ -275,6 +291,91 @@ public static class SoakGames
             if (movers > 1) throw Broken(t, $"{movers} tokens chosen to move at once");
         }
         throw Stalled(t, limit);
+    }
+
+    // ------------------------------------------------------------------ the staked match, scene "fekon"
+
+    /// <summary>
+    /// The stake of the game's mode (the smallest, when the balance after the top-up is short),
+    /// then blue on auto-roll with a random offered token tapped whenever blue has to choose; the
+    /// computer plays red. After every frame: exactly one dice active, the turn passing from blue
+    /// to red and back, every token on its path, at most one token of each colour chosen, and no
+    /// colour losing a token from home. At the end the balance is the balance after the top-up
+    /// less the stake, plus twice the stake for a win.
+    /// </summary>
+    private static int Staked(TestApp t, SoakGame g, int limit)
+    {
+        var pick = new Random(g.Seed);
+        int topUp = t.Prefs.GetInt(PrefKeys.Coins);
+        int stake = StakedScenes.Stakes[g.Mode % StakedScenes.Stakes.Length];
+        if (stake > topUp) stake = StakedScenes.Stakes[0];
+        t.Click(StakedScenes.StakeButton(stake));
+        if (t.Prefs.GetInt(PrefKeys.Coins) != topUp - stake) throw Broken(t, $"the stake of {stake} left {t.Prefs.GetInt(PrefKeys.Coins)} of {topUp}");
+        // The matchmaking overlay covers the board and its buttons until the opponent is found.
+        var overlay = t.FindAny(StakedScenes.Matchmaking);
+        t.StepUntil(() => !overlay.ActiveSelf, 400);
+        t.Click(StakedScenes.BlueAuto);
+
+        var blue = Enumerable.Range(0, 4).Select(i => t.Get<StakedToken>(RaceScenes.TokenName(RaceColour.Blue, i))).ToArray();
+        var red = Enumerable.Range(0, 4).Select(i => t.Get<StakedToken>(RaceScenes.TokenName(RaceColour.Red, i))).ToArray();
+        GameObject[] dice = [t.FindAny(RaceScenes.DiceName(RaceColour.Blue)), t.FindAny(RaceScenes.DiceName(RaceColour.Red))];
+        string[] careless = [.. blue.Concat(red).Select(k => k.Name), RaceScenes.DiceName(RaceColour.Red)];
+        var home = new int[2];
+
+        for (int frame = 0; frame < limit; frame++)
+        {
+            if (t.Scene != StakedScenes.Scene) return StakedEnded(t, topUp, stake, frame);
+            if (g.Careless && CarelessTap(t, pick, careless))
+            {
+                // This frame ran with the careless tap.
+            }
+            else if (fbd.diceroll && dice[0].ActiveInHierarchy && !blue.Any(k => k.amichose))
+            {
+                var offered = blue.Where(k => k.Box.Enabled && k.cwaypt != RacePath.Home).ToList();
+                if (offered.Count > 0) t.Tap(offered[pick.Next(offered.Count)].Name);
+                else t.Step();
+            }
+            else
+            {
+                t.Step();
+            }
+            if (t.Scene != StakedScenes.Scene) return StakedEnded(t, topUp, stake, frame + 1);
+
+            // With two colours, exactly one dice on means the turn goes blue, red, blue.
+            if (dice[0].ActiveInHierarchy == dice[1].ActiveInHierarchy) throw Broken(t, "not exactly one dice active");
+            StakedColour(t, blue, ref home[0]);
+            StakedColour(t, red, ref home[1]);
+        }
+        throw Stalled(t, limit);
+    }
+
+    private static void StakedColour(TestApp t, StakedToken[] tokens, ref int home)
+    {
+        int movers = 0, atHome = 0;
+        foreach (var k in tokens)
+        {
+            if (k.cwaypt < 0 || k.cwaypt >= k.gg.Count) throw Broken(t, $"{k.Name} is off its path on square {k.cwaypt}");
+            if (k.amichose) movers++;
+            if (k.cwaypt == RacePath.Home && !k.amichose) atHome++;
+        }
+        if (movers > 1) throw Broken(t, $"{movers} tokens of one colour chosen at once");
+        if (atHome < home) throw Broken(t, $"{tokens[0].Colour.Name} lost a token from home");
+        home = atHome;
+    }
+
+    private static int StakedEnded(TestApp t, int topUp, int stake, int frames)
+    {
+        int expected = t.Scene switch
+        {
+            "fekwin" => topUp - stake + 2 * stake,
+            "feklose" => topUp - stake,
+            _ => throw new SoakFailure($"scene \"{t.Scene}\" loaded during the match after {frames} frames"),
+        };
+        // The result screen's first frame has run only after one more step.
+        t.Step();
+        int coins = t.Prefs.GetInt(PrefKeys.Coins);
+        if (coins != expected) throw new SoakFailure($"{t.Scene}: balance {coins}, expected {expected} (top-up {topUp}, stake {stake})");
+        return frames;
     }
 
     // ------------------------------------------------------------------ the careless player

@@ -718,26 +718,4 @@ public sealed class App
         HasQuit = true;
         Platform.Quit();
     }
-
-    private sealed class NullPlatform : IPlatform
-    {
-        public Reachability Reachability => Reachability.NotReachable;
-        public void OpenUrl(string url) { }
-        public void Quit() { }
-        public SleepTimeout SleepTimeout { get; set; }
-        public int ScreenWidth => Screen.Width;
-        public int ScreenHeight => Screen.Height;
-    }
-
-    private sealed class NullHttp : IHttp
-    {
-        public FetchOp Get(string url)
-        {
-            var op = new FetchOp(url);
-            op.Complete(0);
-            return op;
-        }
-
-        public void BeginFrame() { }
-    }
 }

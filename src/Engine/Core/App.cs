@@ -37,9 +37,6 @@ public sealed class App
     private long nextObjectId;
     private bool pendingBackground, pendingForeground, pendingFocusLoss, pendingFocusGain;
     private bool quitRequested;
-    private UiElement? pressedUi;
-    private BoxCollider? pressedCollider;
-    private bool pressedWorld;
 
     public App(AppConfig config)
     {
@@ -55,6 +52,7 @@ public sealed class App
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         Tweens = new Tweens(this);
+        Pointer = new PointerRouter(this);
         if (!Registry.Contains(config.FirstScene))
             throw new ArgumentException($"first scene \"{config.FirstScene}\" is not registered");
         firstScene = config.FirstScene;
@@ -97,11 +95,25 @@ public sealed class App
 
     public IReadOnlyList<GameObject> Objects => objects;
 
+    /// <summary>The interface elements in the order they were added.</summary>
+    internal List<UiElement> UiElements => uiElements;
+
+    internal PointerRouter Pointer { get; }
+
     /// <summary>The focused text field, if any; it takes typed characters.</summary>
-    public UiInputField? FocusedField { get; private set; }
+    public UiInputField? FocusedField => Pointer.FocusedField;
 
     /// <summary>The clickable element under the pointer, for the host's hover highlight.</summary>
-    public UiElement? HoveredUi { get; private set; }
+    public UiElement? HoveredUi => Pointer.HoveredUi;
+
+    /// <inheritdoc cref="PointerRouter.HitUi"/>
+    public UiElement? HitUi(Vector2 px) => Pointer.HitUi(px);
+
+    /// <inheritdoc cref="PointerRouter.RaycastScreen"/>
+    public BoxCollider? RaycastScreen(Vector2 px) => Pointer.RaycastScreen(px);
+
+    /// <summary>Active objects in drawing order: roots in creation order, each followed by its children in attach order.</summary>
+    public IEnumerable<GameObject> HierarchyOrder() => DrawOrder.Walk(objects);
 
     /// <summary>The first camera tagged "MainCamera" on an active object, else the first active camera.</summary>
     public Camera? MainCamera
@@ -257,197 +269,9 @@ public sealed class App
 
     private void HandleInput()
     {
-        while (Input.Pending.TryDequeue(out var ev))
-        {
-            switch (ev.Kind)
-            {
-                case InputKind.Down: PointerDown(ev.Position); break;
-                case InputKind.Up: PointerUp(ev.Position); break;
-                case InputKind.Char:
-                    if (FocusedField is { Visible: true } f && f.TypeChar(ev.Char)) f.Changed.Invoke(f.GameObject);
-                    break;
-                case InputKind.Backspace:
-                    if (FocusedField is { Visible: true } g && g.Backspace()) g.Changed.Invoke(g.GameObject);
-                    break;
-            }
-        }
+        Pointer.RouteQueued();
         Input.LatchBack();
-        // Hover only matters while a real pointer is over the canvas.
-        var at = Input.Pointer;
-        bool onCanvas = at.X >= 0 && at.Y >= 0 && at.X <= Screen.Width && at.Y <= Screen.Height;
-        HoveredUi = onCanvas && HitUi(at) is { } h && IsClickable(h) ? h : null;
-        SetHover(HoveredUi);
-    }
-
-    private static bool IsClickable(UiElement e) => e is UiButton { Interactable: true } or UiToggle { Interactable: true } or UiInputField;
-
-    private UiElement? lastHover;
-
-    private void SetHover(UiElement? now)
-    {
-        if (ReferenceEquals(now, lastHover)) return;
-        SetHovered(lastHover, false);
-        SetHovered(now, true);
-        lastHover = now;
-    }
-
-    private static void SetHovered(UiElement? e, bool on)
-    {
-        switch (e)
-        {
-            case UiButton b: b.Hovered = on; break;
-            case UiToggle t: t.Hovered = on; break;
-            case UiInputField f: f.Hovered = on; break;
-        }
-    }
-
-    private void PointerDown(Vector2 px)
-    {
-        pressedUi = HitUi(px);
-        pressedCollider = null;
-        pressedWorld = pressedUi is null;
-        if (pressedWorld) pressedCollider = RaycastScreen(px);
-    }
-
-    private void PointerUp(Vector2 px)
-    {
-        var ui = HitUi(px);
-        if (ui is not null)
-        {
-            // Any release on another element ends the typing, a click on a button included.
-            if (FocusedField is not null && !ReferenceEquals(ui, FocusedField)) FocusedField = Unfocus(FocusedField);
-            if (ReferenceEquals(ui, pressedUi)) ClickUi(ui);
-        }
-        else
-        {
-            if (FocusedField is not null) FocusedField = Unfocus(FocusedField);
-            if (pressedWorld)
-            {
-                var hit = RaycastScreen(px);
-                if (hit is not null && ReferenceEquals(hit, pressedCollider) && hit.IsLive) SendTap(hit.GameObject);
-            }
-        }
-        pressedUi = null;
-        pressedCollider = null;
-        pressedWorld = false;
-    }
-
-    private static UiInputField? Unfocus(UiInputField f)
-    {
-        f.Focused = false;
-        return null;
-    }
-
-    private void ClickUi(UiElement e)
-    {
-        switch (e)
-        {
-            case UiButton { Interactable: true } b:
-                b.Click.Invoke(b.GameObject);
-                break;
-            case UiToggle { Interactable: true } t:
-                t.IsOn = !t.IsOn;
-                t.Changed.Invoke(t.GameObject);
-                break;
-            case UiInputField f:
-                if (FocusedField is not null && !ReferenceEquals(FocusedField, f)) FocusedField.Focused = false;
-                f.Focused = true;
-                FocusedField = f;
-                break;
-        }
-    }
-
-    private void SendTap(GameObject o)
-    {
-        foreach (var c in o.Components.ToArray())
-            if (c is Behaviour b && b.Started && b.IsActiveAndEnabled)
-            {
-                try { b.OnTap(); }
-                catch (Exception e) { ReportError(o, "OnTap", e); }
-            }
-    }
-
-    /// <summary>The ray cast the host and the harness share: main camera through a canvas pixel.</summary>
-    public BoxCollider? RaycastScreen(Vector2 px)
-    {
-        var cam = MainCamera;
-        if (cam is null) return null;
-        return Physics.Raycast(cam.ScreenPointToRay(px));
-    }
-
-    /// <summary>The top-most interface element under a canvas pixel that takes presses.</summary>
-    /// <remarks>
-    /// Runs every frame for the hover highlight, so it looks only at the interface elements (kept
-    /// in the order they were added) and orders the few under the pixel by drawing order, instead
-    /// of walking every object of the scene.
-    /// </remarks>
-    public UiElement? HitUi(Vector2 px)
-    {
-        UiElement? top = null;
-        for (int i = 0; i < uiElements.Count; i++)
-        {
-            var e = uiElements[i];
-            if (!e.RaycastTarget) continue;
-            var o = e.GameObject;
-            if (!o.ActiveInHierarchy || o.IsDestroyed || !IsDrawn(e) || !e.Contains(px)) continue;
-            if (top is null || DrawnAfter(o, top.GameObject)) top = e;
-        }
-        return top;
-    }
-
-    /// <summary>
-    /// Whether <paramref name="a"/> comes after <paramref name="b"/> in <see cref="HierarchyOrder"/>
-    /// (an object counts as after itself: of two elements on one object the later added is on top).
-    /// </summary>
-    private static bool DrawnAfter(GameObject a, GameObject b)
-    {
-        if (ReferenceEquals(a, b)) return true;
-        Transform ta = a.Transform, tb = b.Transform;
-        int da = Depth(ta), db = Depth(tb);
-        for (; da > db; da--) ta = ta.Parent!;
-        for (; db > da; db--) tb = tb.Parent!;
-        // One is the other's ancestor: the descendant is drawn after it.
-        if (ReferenceEquals(ta, tb)) return Depth(a.Transform) > Depth(b.Transform);
-        while (!ReferenceEquals(ta.Parent, tb.Parent))
-        {
-            ta = ta.Parent!;
-            tb = tb.Parent!;
-        }
-        if (ta.Parent is null) return ta.GameObject.Id > tb.GameObject.Id; // roots: creation order
-        return ta.SiblingIndex > tb.SiblingIndex;                           // siblings: attach order
-    }
-
-    private static int Depth(Transform t)
-    {
-        int d = 0;
-        for (var p = t.Parent; p is not null; p = p.Parent) d++;
-        return d;
-    }
-
-    private static bool IsDrawn(UiElement e) => e switch
-    {
-        UiImage i => i.Enabled,
-        UiText t => t.Enabled,
-        _ => true,
-    };
-
-    /// <summary>Active objects in drawing order: roots in creation order, each followed by its children in attach order.</summary>
-    public IEnumerable<GameObject> HierarchyOrder()
-    {
-        var stack = new Stack<Transform>();
-        for (int i = objects.Count - 1; i >= 0; i--)
-        {
-            var o = objects[i];
-            if (o.Transform.Parent is null && o.ActiveInHierarchy && !o.IsDestroyed) stack.Push(o.Transform);
-        }
-        while (stack.Count > 0)
-        {
-            var t = stack.Pop();
-            yield return t.GameObject;
-            var kids = t.Children;
-            for (int i = kids.Count - 1; i >= 0; i--)
-                if (kids[i].GameObject.ActiveInHierarchy && !kids[i].GameObject.IsDestroyed) stack.Push(kids[i]);
-        }
+        Pointer.UpdateHover();
     }
 
     private void RunPhase(Action<Behaviour> hook, string name)
@@ -641,7 +465,7 @@ public sealed class App
             c.OnDetached();
         }
         Tweens.KillObject(o);
-        if (ReferenceEquals(FocusedField?.GameObject, o)) FocusedField = null;
+        Pointer.ObjectDestroyed(o);
         o.IsDestroyed = true;
         o.ActiveInHierarchy = false;
         o.Transform.DetachFromParentSilently();
@@ -673,10 +497,7 @@ public sealed class App
         destroyQueue.Clear();
         Compact();
         Physics.ClearContacts();
-        pressedUi = null;
-        pressedCollider = null;
-        lastHover = null;
-        HoveredUi = null;
+        Pointer.ForgetScene();
 
         int firstNew = objects.Count;
         var builder = new SceneBuilder(this, name);

@@ -22,7 +22,6 @@ public sealed class App
     // The behaviours that override a per-frame hook, in the same order as behaviours: the two
     // phases walk only these (a board has some hundred behaviours, most of them with neither).
     private readonly List<Behaviour> frameHooks = [], afterFrameHooks = [];
-    private readonly List<Behaviour> startQueue = [];
     private readonly List<GameObject> destroyQueue = [];
     private readonly List<UiElement> uiElements = [];
     private readonly List<Camera> cameras = [];
@@ -53,6 +52,7 @@ public sealed class App
         Routines = new RoutineRunner(this);
         Tweens = new Tweens(this);
         Pointer = new PointerRouter(this);
+        Activation = new Activation(this);
         if (!Registry.Contains(config.FirstScene))
             throw new ArgumentException($"first scene \"{config.FirstScene}\" is not registered");
         firstScene = config.FirstScene;
@@ -99,6 +99,7 @@ public sealed class App
     internal List<UiElement> UiElements => uiElements;
 
     internal PointerRouter Pointer { get; }
+    internal Activation Activation { get; }
 
     /// <summary>The focused text field, if any; it takes typed characters.</summary>
     public UiInputField? FocusedField => Pointer.FocusedField;
@@ -156,7 +157,7 @@ public sealed class App
         DeliverPlatformEvents();              // A
         Http.BeginFrame();
         Ads.BeginFrame();
-        FlushFirstFrame();                    // B
+        Activation.RunFirstFrames();          // B
         DeliverContacts();                    // C
         HandleInput();                        // D
         RunFramePhase(frameHooks, afterFrame: false);   // E
@@ -199,46 +200,11 @@ public sealed class App
 
     private void Broadcast(Action<Behaviour> hook, string name) => RunPhase(hook, name);
 
-    private void FlushFirstFrame()
-    {
-        if (startQueue.Count == 0) return;
-        var batch = Snapshot(startQueue, out int n);
-        startQueue.Clear();
-        try
-        {
-            for (int i = 0; i < n; i++)
-            {
-                var b = batch[i];
-                b.StartQueued = false;
-                if (b.Started || !b.IsActiveAndEnabled) continue;
-                b.Started = true;
-                Call(b, static x => x.OnFirstFrame(), "OnFirstFrame");
-            }
-        }
-        finally { Release(batch, n); }
-    }
-
-    // Snapshots of the lists the hooks may change while they run, in pooled arrays: the frame
-    // takes them all the time (turns, markers switched on and off) and should not allocate.
-    private static T[] Snapshot<T>(List<T> list, out int count)
-    {
-        count = list.Count;
-        var a = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(count, 1));
-        list.CopyTo(a);
-        return a;
-    }
-
-    private static void Release<T>(T[] a, int count)
-    {
-        Array.Clear(a, 0, count);
-        System.Buffers.ArrayPool<T>.Shared.Return(a);
-    }
-
     private void DeliverContacts()
     {
         var begins = Physics.FindBegins();
         if (begins.Count == 0) return;
-        var pairs = Snapshot(begins, out int n);
+        var pairs = PooledSnapshot.Take(begins, out int n);
         try
         {
             for (int i = 0; i < n; i++)
@@ -249,12 +215,12 @@ public sealed class App
                 SendContact(b.GameObject, a);
             }
         }
-        finally { Release(pairs, n); }
+        finally { PooledSnapshot.Return(pairs, n); }
     }
 
     private void SendContact(GameObject o, BoxCollider other)
     {
-        var components = Snapshot(o.ComponentList, out int n);
+        var components = PooledSnapshot.Take(o.ComponentList, out int n);
         try
         {
             for (int i = 0; i < n; i++)
@@ -264,7 +230,7 @@ public sealed class App
                     catch (Exception e) { ReportError(o, "OnContact", e); }
                 }
         }
-        finally { Release(components, n); }
+        finally { PooledSnapshot.Return(components, n); }
     }
 
     private void HandleInput()
@@ -323,7 +289,7 @@ public sealed class App
         return n;
     }
 
-    private void Call(Behaviour b, Action<Behaviour> hook, string name)
+    internal void Call(Behaviour b, Action<Behaviour> hook, string name)
     {
         try { hook(b); }
         catch (Exception e) { ReportError(b.GameObject, name, e); }
@@ -361,74 +327,8 @@ public sealed class App
             behaviours.Add(b);
             if (b.HasFrame) frameHooks.Add(b);
             if (b.HasAfterFrame) afterFrameHooks.Add(b);
-            if (o.Live && o.ActiveInHierarchy) Activate(b);
+            if (o.Live && o.ActiveInHierarchy) Activation.Activate(b);
         }
-    }
-
-    private void Activate(Behaviour b)
-    {
-        if (!b.Created)
-        {
-            b.Created = true;
-            Call(b, static x => x.OnCreated(), "OnCreated");
-        }
-        if (!b.Enabled || !b.GameObject.ActiveInHierarchy || b.Running) return;
-        b.Running = true;
-        Call(b, static x => x.OnActivated(), "OnActivated");
-        if (!b.Started && !b.StartQueued)
-        {
-            b.StartQueued = true;
-            startQueue.Add(b);
-        }
-    }
-
-    private void Deactivate(Behaviour b)
-    {
-        if (!b.Running) return;
-        b.Running = false;
-        Call(b, static x => x.OnDeactivated(), "OnDeactivated");
-        b.StopRoutines();
-    }
-
-    internal void BehaviourEnabledChanged(Behaviour b)
-    {
-        if (!b.GameObject.Live || !b.GameObject.ActiveInHierarchy || b.GameObject.IsDestroyed) return;
-        if (b.Enabled) Activate(b); else Deactivate(b);
-    }
-
-    /// <summary>Recomputes hierarchy activity below an object and runs the hooks of what changed.</summary>
-    internal void RefreshActivity(GameObject o)
-    {
-        bool parentActive = o.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
-        Propagate(o, parentActive);
-    }
-
-    private void Propagate(GameObject o, bool parentActive)
-    {
-        bool now = parentActive && o.ActiveSelf && !o.IsDestroyed;
-        bool was = o.ActiveInHierarchy;
-        o.ActiveInHierarchy = now;
-        if (o.Live && now != was)
-        {
-            var components = Snapshot(o.ComponentList, out int n);
-            try
-            {
-                for (int i = 0; i < n; i++)
-                    if (components[i] is Behaviour b)
-                    {
-                        if (now) Activate(b); else Deactivate(b);
-                    }
-            }
-            finally { Release(components, n); }
-        }
-        var kids = o.Transform.Children;
-        if (kids.Count == 0) return;
-        var children = Snapshot(kids, out int k);
-        try
-        {
-            for (int i = 0; i < k; i++) Propagate(children[i].GameObject, now);
-        }
-        finally { Release(children, k); }
     }
 
     internal void QueueDestroy(GameObject o)
@@ -454,7 +354,7 @@ public sealed class App
         if (o.Live)
         {
             foreach (var c in o.Components.ToArray())
-                if (c is Behaviour b) Deactivate(b);
+                if (c is Behaviour b) Activation.Deactivate(b);
             foreach (var c in o.Components.ToArray())
                 if (c is Behaviour b && b.Created) Call(b, static x => x.OnDestroyed(), "OnDestroyed");
         }
@@ -477,7 +377,7 @@ public sealed class App
         behaviours.RemoveAll(static b => b.GameObject.IsDestroyed);
         frameHooks.RemoveAll(static b => b.GameObject.IsDestroyed);
         afterFrameHooks.RemoveAll(static b => b.GameObject.IsDestroyed);
-        startQueue.RemoveAll(static b => b.GameObject.IsDestroyed);
+        Activation.ForgetDestroyed();
         uiElements.RemoveAll(static e => e.GameObject.IsDestroyed);
         cameras.RemoveAll(static c => c.GameObject.IsDestroyed);
     }
@@ -518,7 +418,7 @@ public sealed class App
         {
             if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
             foreach (var c in o.Components.ToArray())
-                if (c is Behaviour b) Activate(b);
+                if (c is Behaviour b) Activation.Activate(b);
         }
     }
 

@@ -67,7 +67,7 @@ public sealed class SceneManager
     {
         var o = app.CreateObjectInternal(name, tag, active, live: true);
         if (parent is not null) o.Transform.SetParent(parent, keepWorld: false);
-        else app.RefreshActivity(o);
+        else app.Activation.Refresh(o);
         return o;
     }
 }

@@ -7,12 +7,9 @@ namespace Engine.Core;
 /// on in any phase starts its per-frame work the frame after; going inactive calls the
 /// deactivation hook and stops the behaviour's routines.
 /// </summary>
-internal sealed class Activation
+internal sealed class Activation(App app)
 {
-    private readonly App app;
     private readonly List<Behaviour> firstFrameQueue = [];
-
-    public Activation(App app) => this.app = app;
 
     public void Activate(Behaviour b)
     {

@@ -22,7 +22,6 @@ public sealed class App
     // The behaviours that override a per-frame hook, in the same order as behaviours: the two
     // phases walk only these (a board has some hundred behaviours, most of them with neither).
     private readonly List<Behaviour> frameHooks = [], afterFrameHooks = [];
-    private readonly List<GameObject> destroyQueue = [];
     private readonly List<UiElement> uiElements = [];
     private readonly List<Camera> cameras = [];
     // A phase's snapshot. Its slots are structs: storing a Behaviour into a Behaviour[] costs a
@@ -53,6 +52,7 @@ public sealed class App
         Tweens = new Tweens(this);
         Pointer = new PointerRouter(this);
         Activation = new Activation(this);
+        Destruction = new Destruction(this);
         if (!Registry.Contains(config.FirstScene))
             throw new ArgumentException($"first scene \"{config.FirstScene}\" is not registered");
         firstScene = config.FirstScene;
@@ -69,7 +69,7 @@ public sealed class App
     {
         if (started) return;
         started = true;
-        BuildScene(firstScene);
+        SceneLoader.Load(this, firstScene);
     }
 
     public SceneRegistry Registry { get; }
@@ -94,12 +94,14 @@ public sealed class App
     public event Action<GameObject, string, Exception>? ErrorCaught;
 
     public IReadOnlyList<GameObject> Objects => objects;
+    internal List<GameObject> ObjectList => objects;
 
     /// <summary>The interface elements in the order they were added.</summary>
     internal List<UiElement> UiElements => uiElements;
 
     internal PointerRouter Pointer { get; }
     internal Activation Activation { get; }
+    internal Destruction Destruction { get; }
 
     /// <summary>The focused text field, if any; it takes typed characters.</summary>
     public UiInputField? FocusedField => Pointer.FocusedField;
@@ -167,11 +169,11 @@ public sealed class App
         try { render?.Invoke(); }
         catch (Exception e) { Log.Error($"drawing failed: {e}"); }
         Routines.ResumeEndOfFrame();          // I
-        FlushDestroys();                      // J
+        Destruction.FlushQueue();             // J
         if (Scenes.PendingLoad is { } next)   // K
         {
             Scenes.PendingLoad = null;
-            BuildScene(next);
+            SceneLoader.Load(this, next);
         }
         if (quitRequested) RunQuit();         // L
         Input.EndFrame();
@@ -331,47 +333,8 @@ public sealed class App
         }
     }
 
-    internal void QueueDestroy(GameObject o)
-    {
-        if (o.IsDestroyed || o.DestroyPending) return;
-        o.DestroyPending = true;
-        destroyQueue.Add(o);
-    }
-
-    private void FlushDestroys()
-    {
-        if (destroyQueue.Count == 0) return;
-        var batch = destroyQueue.ToArray();
-        destroyQueue.Clear();
-        foreach (var o in batch)
-            if (!o.IsDestroyed) DestroyNow(o);
-        Compact();
-    }
-
-    private void DestroyNow(GameObject o)
-    {
-        foreach (var child in o.Transform.Children.ToArray()) DestroyNow(child.GameObject);
-        if (o.Live)
-        {
-            foreach (var c in o.Components.ToArray())
-                if (c is Behaviour b) Activation.Deactivate(b);
-            foreach (var c in o.Components.ToArray())
-                if (c is Behaviour b && b.Created) Call(b, static x => x.OnDestroyed(), "OnDestroyed");
-        }
-        foreach (var c in o.Components)
-        {
-            if (c is Behaviour b) b.StopRoutines();
-            if (c is BoxCollider box) Physics.Unregister(box);
-            c.OnDetached();
-        }
-        Tweens.KillObject(o);
-        Pointer.ObjectDestroyed(o);
-        o.IsDestroyed = true;
-        o.ActiveInHierarchy = false;
-        o.Transform.DetachFromParentSilently();
-    }
-
-    private void Compact()
+    /// <summary>Drops destroyed objects and their components from the lists.</summary>
+    internal void RemoveDestroyed()
     {
         objects.RemoveAll(static o => o.IsDestroyed);
         behaviours.RemoveAll(static b => b.GameObject.IsDestroyed);
@@ -380,53 +343,6 @@ public sealed class App
         Activation.ForgetDestroyed();
         uiElements.RemoveAll(static e => e.GameObject.IsDestroyed);
         cameras.RemoveAll(static c => c.GameObject.IsDestroyed);
-    }
-
-    private static bool IsKept(GameObject o)
-    {
-        for (var t = o.Transform; t is not null; t = t.Parent)
-            if (t.GameObject.KeptAcrossLoads) return true;
-        return false;
-    }
-
-    private void BuildScene(string name)
-    {
-        // Tear down everything that is not kept: deactivation then destroy hooks, routines, tweens.
-        foreach (var o in objects.ToArray())
-            if (!o.IsDestroyed && o.Transform.Parent is null && !IsKept(o)) DestroyNow(o);
-        destroyQueue.Clear();
-        Compact();
-        Physics.ClearContacts();
-        Pointer.ForgetScene();
-
-        int firstNew = objects.Count;
-        var builder = new SceneBuilder(this, name);
-        Scenes.ActiveName = name;
-        try
-        {
-            Registry.Get(name)!(builder);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"building scene \"{name}\" failed: {e}");
-        }
-        var created = objects.GetRange(firstNew, objects.Count - firstNew);
-        foreach (var o in created)
-            o.ActiveInHierarchy = o.ActiveSelf && (o.Transform.Parent?.GameObject is not { } p || ParentChainActive(p));
-        foreach (var o in created) o.Live = true;
-        foreach (var o in created)
-        {
-            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components.ToArray())
-                if (c is Behaviour b) Activation.Activate(b);
-        }
-    }
-
-    private static bool ParentChainActive(GameObject p)
-    {
-        for (var t = p.Transform; t is not null; t = t.Parent)
-            if (!t.GameObject.ActiveSelf) return false;
-        return true;
     }
 
     private void RunQuit()

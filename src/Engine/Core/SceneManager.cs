@@ -60,7 +60,7 @@ public sealed class SceneManager
     }
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
-    public void Destroy(GameObject o) => app.QueueDestroy(o);
+    public void Destroy(GameObject o) => app.Destruction.Queue(o);
 
     /// <summary>Creates an object at run time; it is live at once.</summary>
     public GameObject Create(string name, string tag = "", Transform? parent = null, bool active = true)

@@ -12,15 +12,12 @@ namespace Engine.Input;
 /// and an element under the pointer takes the press from the world behind it. Also keeps the
 /// focused text field and the hovered element.
 /// </summary>
-internal sealed class PointerRouter
+internal sealed class PointerRouter(App app)
 {
-    private readonly App app;
     private UiElement? pressedUi;
     private BoxCollider? pressedCollider;
     private bool pressedWorld;
     private UiElement? lastHover;
-
-    public PointerRouter(App app) => this.app = app;
 
     /// <summary>The focused text field, if any; it takes typed characters.</summary>
     public UiInputField? FocusedField { get; private set; }

@@ -32,6 +32,9 @@ public sealed class App
     {
         public Behaviour Behaviour;
     }
+
+    private readonly string firstScene;
+    private bool started;
     private long nextObjectId;
     private bool pendingBackground, pendingForeground, pendingFocusLoss, pendingFocusGain;
     private bool quitRequested;
@@ -57,9 +60,6 @@ public sealed class App
             throw new ArgumentException($"first scene \"{config.FirstScene}\" is not registered");
         firstScene = config.FirstScene;
     }
-
-    private readonly string firstScene;
-    private bool started;
 
     /// <summary>
     /// Builds the first scene and runs its creation hooks. The first <see cref="Step"/> does it if
@@ -148,6 +148,7 @@ public sealed class App
 
     // ------------------------------------------------------------------ the frame
 
+    /// <summary>One frame; <paramref name="render"/> draws it after the after-frame phase.</summary>
     public void Step(Action? render = null)
     {
         if (HasQuit) return;
@@ -156,26 +157,38 @@ public sealed class App
         Time.Elapsed += Time.FrameTime;
         Time.FrameCount++;
 
-        DeliverPlatformEvents();              // A
+        // The game's timing rests on this order:
+        // - platform events, finished fetches and ad results first, so every hook of the frame sees them;
+        // - first-frame hooks before contacts, taps and the per-frame phase, which reach only started
+        //   behaviours: after them, an object switched on in the last frame (the next colour's dice,
+        //   in the after-frame phase) would miss a frame and every frame count after it would shift;
+        // - contacts before taps before the per-frame phase: colliders switched on in one frame meet
+        //   in the next frame's contact pass ahead of the scripts counting down after an arrival,
+        //   and a tapped dice rolls in the frame of the tap;
+        // - tweens before timed routines, so a routine that waits as long as its tween finds the
+        //   tween's exact end value written (the walk back tests the square it stands on);
+        // - destroys, then the scene load, last: the rest of the frame runs on the objects it began
+        //   with, and the load drops the destroys it finds queued (a kept object would survive).
+        DeliverPlatformEvents();
         Http.BeginFrame();
         Ads.BeginFrame();
-        Activation.RunFirstFrames();          // B
-        DeliverContacts();                    // C
-        HandleInput();                        // D
-        RunFramePhase(frameHooks, afterFrame: false);   // E
-        Tweens.Advance();                     // F
-        Routines.ResumeTimed();               // G
-        RunFramePhase(afterFrameHooks, afterFrame: true); // H
+        Activation.RunFirstFrames();
+        DeliverContacts();
+        HandleInput();
+        RunFramePhase(frameHooks, afterFrame: false);
+        Tweens.Advance();
+        Routines.ResumeTimed();
+        RunFramePhase(afterFrameHooks, afterFrame: true);
         try { render?.Invoke(); }
         catch (Exception e) { Log.Error($"drawing failed: {e}"); }
-        Routines.ResumeEndOfFrame();          // I
-        Destruction.FlushQueue();             // J
-        if (Scenes.PendingLoad is { } next)   // K
+        Routines.ResumeEndOfFrame();
+        Destruction.FlushQueue();
+        if (Scenes.PendingLoad is { } next)
         {
             Scenes.PendingLoad = null;
             SceneLoader.Load(this, next);
         }
-        if (quitRequested) RunQuit();         // L
+        if (quitRequested) RunQuit();
         Input.EndFrame();
         if (Prefs.IsDirty) Prefs.Flush();
     }
@@ -304,7 +317,7 @@ public sealed class App
         ErrorCaught?.Invoke(o, where, e);
     }
 
-    // ------------------------------------------------------------------ objects and activity
+    // ------------------------------------------------------------------ the object lists
 
     internal GameObject CreateObjectInternal(string name, string tag, bool active, bool live)
     {

@@ -57,23 +57,35 @@ public sealed class PhysicsWorld
 
     private static float On(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
 
-    private long[] keys = [];
-    private int[] order = [];
-    private Entry[] sorted = [];
-
     /// <summary>
     /// Finds the pairs that began to overlap since the last pass. A pair counts while both colliders
     /// are enabled on live objects and one is a trigger; a pair dropped by disabling either side
     /// begins again when it is re-enabled while still overlapping.
     /// </summary>
+    /// <remarks>
+    /// Two colliders that both took part in the last pass with the same boxes and trigger flags
+    /// overlap now exactly when their pair was found then, so the pass does only as much as changed:
+    /// nothing, a few colliders' pairs, or a sort and sweep of all of them. All three give the
+    /// pairs an all-pairs test gives.
+    /// </remarks>
     internal List<(BoxCollider A, BoxCollider B)> FindBegins()
     {
         pass++;
         began.Clear();
-        // Two colliders that both took part in the last pass with the same boxes and trigger
-        // flags overlap now exactly when their pair was found then; the box test is skipped.
-        // When every live collider is such a one, and they are as many as then, the pairs are
-        // the last pass's pairs and nothing began: the rest of the pass is skipped.
+        int changed = GatherLive();
+        bool nothingChanged = changed == 0 && live.Count == liveInLastPass;
+        liveInLastPass = live.Count;
+        if (nothingChanged) return KeepLastPairs();
+        if (changed <= IncrementalLimit) return UpdateChangedPairs();
+        return SortAndSweep();
+    }
+
+    /// <summary>
+    /// Collects the live colliders with their boxes brought up to date and marks which of them are
+    /// as they were in the last pass; returns how many are not.
+    /// </summary>
+    private int GatherLive()
+    {
         int changed = 0;
         live.Clear();
         foreach (var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(colliders))
@@ -88,24 +100,111 @@ public sealed class PhysicsWorld
             if (!unchanged) changed++;
             live.Add(c);
         }
-        bool same = changed == 0 && live.Count == liveInLastPass;
-        liveInLastPass = live.Count;
-        if (same)
-        {
-            live.Clear();
-            return began;
-        }
+        return changed;
+    }
 
-        if (changed <= IncrementalLimit)
-        {
-            UpdateChangedPairs();
-            return SortBegins();
-        }
+    /// <summary>
+    /// The pass when every live collider is as it was in the last pass and none left: the pairs
+    /// are the last pass's pairs and nothing began.
+    /// </summary>
+    private List<(BoxCollider A, BoxCollider B)> KeepLastPairs()
+    {
+        live.Clear(); // hold no destroyed colliders until the next pass
+        return began;
+    }
 
-        entries.Clear();
+    /// <summary>
+    /// Up to this many changed colliders, a pass tests each of them against every live collider
+    /// instead of sorting and sweeping all of them: a few moving pieces among many resting ones
+    /// cost a few box tests per collider, not a sort.
+    /// </summary>
+    private const int IncrementalLimit = 8;
+
+    /// <summary>
+    /// The pass when few colliders changed, done on last pass's pairs in place: pairs of two
+    /// unchanged colliders stay (their boxes and flags are as they were then), the others are
+    /// dropped, and every pair with a changed collider gets the same tests as in the sweep. The
+    /// result is the sweep's, pair for pair.
+    /// </summary>
+    private List<(BoxCollider A, BoxCollider B)> UpdateChangedPairs()
+    {
+        dropped.Clear();
+        int kept = 0;
+        for (int i = 0; i < previousPairs.Count; i++)
+        {
+            var (a, b) = previousPairs[i];
+            if (UnchangedNow(a) && UnchangedNow(b))
+            {
+                previousPairs[kept++] = (a, b);
+                continue;
+            }
+            var key = (a.ColliderId, b.ColliderId);
+            previous.Remove(key);
+            dropped.Add(key);
+        }
+        previousPairs.RemoveRange(kept, previousPairs.Count - kept);
+        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(live);
+        for (int i = 0; i < all.Length; i++)
+        {
+            var a = all[i];
+            if (a.UnchangedInPass) continue;
+            for (int j = 0; j < all.Length; j++)
+            {
+                var b = all[j];
+                if (j != i && (b.UnchangedInPass || j > i)) TryChangedPair(a, b);
+            }
+        }
+        live.Clear(); // hold no destroyed colliders until the next pass
+        return SortBegins();
+    }
+
+    /// <summary>The tests of <see cref="TryPair"/> for a pair with a changed collider, on the colliders' own cached boxes.</summary>
+    private void TryChangedPair(BoxCollider a, BoxCollider b)
+    {
+        Vector3 aMin = a.BoundsMin, aMax = a.BoundsMax, bMin = b.BoundsMin, bMax = b.BoundsMax;
+        if (bMin.X > aMax.X || bMax.X < aMin.X || bMin.Y > aMax.Y || bMax.Y < aMin.Y
+            || bMin.Z > aMax.Z || bMax.Z < aMin.Z) return;
+        if (!a.IsTrigger && !b.IsTrigger) return;
+        if (ReferenceEquals(a.GameObject, b.GameObject)) return;
+        if (!a.Box.Overlaps(b.Box)) return;
+        var first = a.ColliderId < b.ColliderId ? a : b;
+        var second = ReferenceEquals(first, a) ? b : a;
+        var key = (first.ColliderId, second.ColliderId);
+        if (!previous.Add(key)) return;
+        previousPairs.Add((first, second));
+        // A pair that overlapped in the last pass was dropped above: it goes on, it does not begin.
+        if (!dropped.Contains(key)) began.Add((first, second));
+    }
+
+    /// <summary>Live in this pass and as it was in the last one.</summary>
+    private bool UnchangedNow(BoxCollider c) => c.SeenInPass == pass && c.UnchangedInPass;
+
+    /// <summary>
+    /// The pass when many colliders changed: all live colliders are sorted into bands and swept.
+    /// Pairs of two unchanged colliders are taken from the last pass without a box test.
+    /// </summary>
+    private List<(BoxCollider A, BoxCollider B)> SortAndSweep()
+    {
         current.Clear();
         currentPairs.Clear();
+        var (axis, across) = CollectEntries();
+        float reach = AssignBands(axis, across);
+        var all = SortByBandAndKey();
+        Sweep(all, reach);
+        all.Clear(); // hold no destroyed colliders until the next pass
+        (previous, current) = (current, previous);
+        (previousPairs, currentPairs) = (currentPairs, previousPairs);
+        currentPairs.Clear();
+        return SortBegins();
+    }
 
+    /// <summary>
+    /// Turns the live colliders into entries; returns the axis the pieces spread most on, to sweep
+    /// along, and the second, to band across.
+    /// </summary>
+    private (int Axis, int Across) CollectEntries()
+    {
+        entries.Clear();
         var lo = new Vector3(float.PositiveInfinity);
         var hi = new Vector3(float.NegativeInfinity);
         foreach (var c in live)
@@ -116,14 +215,24 @@ public sealed class PhysicsWorld
             hi = Vector3.Max(hi, box.Centre);
         }
         live.Clear();
-
-        // Broad phase: bands across the second axis the pieces spread on, each swept along the
-        // first. A band is as tall as two average pieces, so a box can only meet boxes of its own
-        // band and the next; a board of resting pieces costs about the same per piece at any size.
-        // Pieces taller than a band (a board-sized trigger) are tried against everything instead.
         var spread = hi - lo;
         int axis = spread.Y > spread.X && spread.Y >= spread.Z ? 1 : spread.Z > spread.X && spread.Z > spread.Y ? 2 : 0;
         int across = axis == 0 ? (spread.Y >= spread.Z ? 1 : 2) : axis == 1 ? (spread.X >= spread.Z ? 0 : 2) : (spread.X >= spread.Y ? 0 : 1);
+        return (axis, across);
+    }
+
+    /// <summary>
+    /// Puts each entry in its band and gives it its extent along the sweep axis; returns the
+    /// longest extent of a piece that fits in a band.
+    /// </summary>
+    /// <remarks>
+    /// A band is as tall as two average pieces, so a box can only meet boxes of its own band and
+    /// the next; a board of resting pieces costs about the same per piece at any size. Pieces
+    /// taller than a band (a board-sized trigger) go in a row of their own after all bands and are
+    /// tried against everything instead.
+    /// </remarks>
+    private float AssignBands(int axis, int across)
+    {
         float mean = 0f;
         foreach (var e in entries) mean += On(e.Max, across) - On(e.Min, across);
         float band = entries.Count > 0 ? 2f * mean / entries.Count : 1f;
@@ -138,6 +247,16 @@ public sealed class PhysicsWorld
             entries[i] = e with { Key = On(e.Min, axis), KeyEnd = On(e.Max, axis), Row = row };
             if (!isWide) reach = MathF.Max(reach, On(e.Max, axis) - On(e.Min, axis));
         }
+        return reach;
+    }
+
+    private long[] keys = [];
+    private int[] order = [];
+    private Entry[] sorted = [];
+
+    /// <summary>The entries by band, then by where they begin along the sweep axis.</summary>
+    private Span<Entry> SortByBandAndKey()
+    {
         // Sorting packed (band, key) numbers is several times cheaper than sorting the entries.
         int count = entries.Count;
         if (keys.Length < count)
@@ -155,8 +274,15 @@ public sealed class PhysicsWorld
         }
         Array.Sort(keys, order, 0, count);
         for (int i = 0; i < count; i++) sorted[i] = entries[order[i]];
+        return sorted.AsSpan(0, count);
+    }
 
-        var all = sorted.AsSpan(0, count);
+    /// <summary>
+    /// Tries each piece against the pieces after it in its band and those of the next band that
+    /// overlap it along the sweep axis, and each wide piece against everything.
+    /// </summary>
+    private void Sweep(Span<Entry> all, float reach)
+    {
         int narrow = all.Length;
         while (narrow > 0 && all[narrow - 1].Row == int.MaxValue) narrow--;
         for (int r0 = 0; r0 < narrow;)
@@ -189,78 +315,7 @@ public sealed class PhysicsWorld
         for (int i = narrow; i < all.Length; i++)
             for (int j = 0; j < all.Length; j++)
                 if (j < narrow || j > i) TryPair(all[i], all[j]);
-
-        all.Clear(); // hold no destroyed colliders until the next pass
-        (previous, current) = (current, previous);
-        (previousPairs, currentPairs) = (currentPairs, previousPairs);
-        currentPairs.Clear();
-        return SortBegins();
     }
-
-    /// <summary>
-    /// Up to this many changed colliders, a pass tests each of them against every live collider
-    /// instead of sorting and sweeping all of them: a few moving pieces among many resting ones
-    /// cost a few box tests per collider, not a sort.
-    /// </summary>
-    private const int IncrementalLimit = 8;
-
-    /// <summary>
-    /// The pass when few colliders changed, done on last pass's pairs in place: pairs of two
-    /// unchanged colliders stay (their boxes and flags are as they were then), the others are
-    /// dropped, and every pair with a changed collider gets the same tests as in the sweep. The
-    /// result is the sweep's, pair for pair.
-    /// </summary>
-    private void UpdateChangedPairs()
-    {
-        dropped.Clear();
-        int kept = 0;
-        for (int i = 0; i < previousPairs.Count; i++)
-        {
-            var (a, b) = previousPairs[i];
-            if (UnchangedNow(a) && UnchangedNow(b))
-            {
-                previousPairs[kept++] = (a, b);
-                continue;
-            }
-            var key = (a.ColliderId, b.ColliderId);
-            previous.Remove(key);
-            dropped.Add(key);
-        }
-        previousPairs.RemoveRange(kept, previousPairs.Count - kept);
-        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(live);
-        for (int i = 0; i < all.Length; i++)
-        {
-            var a = all[i];
-            if (a.UnchangedInPass) continue;
-            for (int j = 0; j < all.Length; j++)
-            {
-                var b = all[j];
-                if (j != i && (b.UnchangedInPass || j > i)) TryChangedPair(a, b);
-            }
-        }
-        live.Clear(); // hold no destroyed colliders until the next pass
-    }
-
-    /// <summary>The tests of <see cref="TryPair"/> for a pair with a changed collider, on the colliders' own cached boxes.</summary>
-    private void TryChangedPair(BoxCollider a, BoxCollider b)
-    {
-        Vector3 aMin = a.BoundsMin, aMax = a.BoundsMax, bMin = b.BoundsMin, bMax = b.BoundsMax;
-        if (bMin.X > aMax.X || bMax.X < aMin.X || bMin.Y > aMax.Y || bMax.Y < aMin.Y
-            || bMin.Z > aMax.Z || bMax.Z < aMin.Z) return;
-        if (!a.IsTrigger && !b.IsTrigger) return;
-        if (ReferenceEquals(a.GameObject, b.GameObject)) return;
-        if (!a.Box.Overlaps(b.Box)) return;
-        var first = a.ColliderId < b.ColliderId ? a : b;
-        var second = ReferenceEquals(first, a) ? b : a;
-        var key = (first.ColliderId, second.ColliderId);
-        if (!previous.Add(key)) return;
-        previousPairs.Add((first, second));
-        // A pair that overlapped in the last pass was dropped above: it goes on, it does not begin.
-        if (!dropped.Contains(key)) began.Add((first, second));
-    }
-
-    /// <summary>Live in this pass and as it was in the last one.</summary>
-    private bool UnchangedNow(BoxCollider c) => c.SeenInPass == pass && c.UnchangedInPass;
 
     private List<(BoxCollider A, BoxCollider B)> SortBegins()
     {

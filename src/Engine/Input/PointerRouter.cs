@@ -54,6 +54,42 @@ internal sealed class PointerRouter(App app)
         SetHover(HoveredUi);
     }
 
+    /// <summary>The ray cast the host and the harness share: main camera through a canvas pixel.</summary>
+    public BoxCollider? RaycastScreen(Vector2 px)
+    {
+        var cam = app.MainCamera;
+        if (cam is null) return null;
+        return app.Physics.Raycast(cam.ScreenPointToRay(px));
+    }
+
+    /// <summary>The top-most interface element under a canvas pixel that takes presses.</summary>
+    /// <remarks>
+    /// Runs every frame for the hover highlight, so it looks only at the interface elements (kept
+    /// in the order they were added) and orders the few under the pixel by drawing order, instead
+    /// of walking every object of the scene.
+    /// </remarks>
+    public UiElement? HitUi(Vector2 px)
+    {
+        var elements = app.UiElements;
+        UiElement? top = null;
+        for (int i = 0; i < elements.Count; i++)
+        {
+            var e = elements[i];
+            if (!e.RaycastTarget) continue;
+            var o = e.GameObject;
+            if (!o.ActiveInHierarchy || o.IsDestroyed || !IsDrawn(e) || !e.Contains(px)) continue;
+            if (top is null || DrawOrder.IsDrawnAfter(o, top.GameObject)) top = e;
+        }
+        return top;
+    }
+
+    private static bool IsDrawn(UiElement e) => e switch
+    {
+        UiImage i => i.Enabled,
+        UiText t => t.Enabled,
+        _ => true,
+    };
+
     /// <summary>The objects of the last scene are gone: no press, release or hover refers to them.</summary>
     public void ForgetScene()
     {
@@ -153,40 +189,4 @@ internal sealed class PointerRouter(App app)
                 catch (Exception e) { app.ReportError(o, "OnTap", e); }
             }
     }
-
-    /// <summary>The ray cast the host and the harness share: main camera through a canvas pixel.</summary>
-    public BoxCollider? RaycastScreen(Vector2 px)
-    {
-        var cam = app.MainCamera;
-        if (cam is null) return null;
-        return app.Physics.Raycast(cam.ScreenPointToRay(px));
-    }
-
-    /// <summary>The top-most interface element under a canvas pixel that takes presses.</summary>
-    /// <remarks>
-    /// Runs every frame for the hover highlight, so it looks only at the interface elements (kept
-    /// in the order they were added) and orders the few under the pixel by drawing order, instead
-    /// of walking every object of the scene.
-    /// </remarks>
-    public UiElement? HitUi(Vector2 px)
-    {
-        var elements = app.UiElements;
-        UiElement? top = null;
-        for (int i = 0; i < elements.Count; i++)
-        {
-            var e = elements[i];
-            if (!e.RaycastTarget) continue;
-            var o = e.GameObject;
-            if (!o.ActiveInHierarchy || o.IsDestroyed || !IsDrawn(e) || !e.Contains(px)) continue;
-            if (top is null || DrawOrder.IsDrawnAfter(o, top.GameObject)) top = e;
-        }
-        return top;
-    }
-
-    private static bool IsDrawn(UiElement e) => e switch
-    {
-        UiImage i => i.Enabled,
-        UiText t => t.Enabled,
-        _ => true,
-    };
 }

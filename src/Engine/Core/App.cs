@@ -22,8 +22,6 @@ public sealed class App
     // The behaviours that override a per-frame hook, in the same order as behaviours: the two
     // phases walk only these (a board has some hundred behaviours, most of them with neither).
     private readonly List<Behaviour> frameHooks = [], afterFrameHooks = [];
-    private readonly List<Behaviour> startQueue = [];
-    private readonly List<GameObject> destroyQueue = [];
     private readonly List<UiElement> uiElements = [];
     private readonly List<Camera> cameras = [];
     // A phase's snapshot. Its slots are structs: storing a Behaviour into a Behaviour[] costs a
@@ -34,12 +32,12 @@ public sealed class App
     {
         public Behaviour Behaviour;
     }
+
+    private readonly string firstScene;
+    private bool started;
     private long nextObjectId;
     private bool pendingBackground, pendingForeground, pendingFocusLoss, pendingFocusGain;
     private bool quitRequested;
-    private UiElement? pressedUi;
-    private BoxCollider? pressedCollider;
-    private bool pressedWorld;
 
     public App(AppConfig config)
     {
@@ -55,13 +53,13 @@ public sealed class App
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         Tweens = new Tweens(this);
+        Pointer = new PointerRouter(this);
+        Activation = new Activation(this);
+        Destruction = new Destruction(this);
         if (!Registry.Contains(config.FirstScene))
             throw new ArgumentException($"first scene \"{config.FirstScene}\" is not registered");
         firstScene = config.FirstScene;
     }
-
-    private readonly string firstScene;
-    private bool started;
 
     /// <summary>
     /// Builds the first scene and runs its creation hooks. The first <see cref="Step"/> does it if
@@ -71,7 +69,7 @@ public sealed class App
     {
         if (started) return;
         started = true;
-        BuildScene(firstScene);
+        SceneLoader.Load(this, firstScene);
     }
 
     public SceneRegistry Registry { get; }
@@ -96,12 +94,29 @@ public sealed class App
     public event Action<GameObject, string, Exception>? ErrorCaught;
 
     public IReadOnlyList<GameObject> Objects => objects;
+    internal List<GameObject> ObjectList => objects;
+
+    /// <summary>The interface elements in the order they were added.</summary>
+    internal List<UiElement> UiElements => uiElements;
+
+    internal PointerRouter Pointer { get; }
+    internal Activation Activation { get; }
+    internal Destruction Destruction { get; }
 
     /// <summary>The focused text field, if any; it takes typed characters.</summary>
-    public UiInputField? FocusedField { get; private set; }
+    public UiInputField? FocusedField => Pointer.FocusedField;
 
     /// <summary>The clickable element under the pointer, for the host's hover highlight.</summary>
-    public UiElement? HoveredUi { get; private set; }
+    public UiElement? HoveredUi => Pointer.HoveredUi;
+
+    /// <inheritdoc cref="PointerRouter.HitUi"/>
+    public UiElement? HitUi(Vector2 px) => Pointer.HitUi(px);
+
+    /// <inheritdoc cref="PointerRouter.RaycastScreen"/>
+    public BoxCollider? RaycastScreen(Vector2 px) => Pointer.RaycastScreen(px);
+
+    /// <summary>Active objects in drawing order: roots in creation order, each followed by its children in attach order.</summary>
+    public IEnumerable<GameObject> HierarchyOrder() => DrawOrder.Walk(objects);
 
     /// <summary>The first camera tagged "MainCamera" on an active object, else the first active camera.</summary>
     public Camera? MainCamera
@@ -133,6 +148,7 @@ public sealed class App
 
     // ------------------------------------------------------------------ the frame
 
+    /// <summary>One frame; <paramref name="render"/> draws it after the after-frame phase.</summary>
     public void Step(Action? render = null)
     {
         if (HasQuit) return;
@@ -141,26 +157,38 @@ public sealed class App
         Time.Elapsed += Time.FrameTime;
         Time.FrameCount++;
 
-        DeliverPlatformEvents();              // A
+        // The game's timing rests on this order:
+        // - platform events, finished fetches and ad results first, so every hook of the frame sees them;
+        // - first-frame hooks before contacts, taps and the per-frame phase, which reach only started
+        //   behaviours: after them, an object switched on in the last frame (the next colour's dice,
+        //   in the after-frame phase) would miss a frame and every frame count after it would shift;
+        // - contacts before taps before the per-frame phase: colliders switched on in one frame meet
+        //   in the next frame's contact pass ahead of the scripts counting down after an arrival,
+        //   and a tapped dice rolls in the frame of the tap;
+        // - tweens before timed routines, so a routine that waits as long as its tween finds the
+        //   tween's exact end value written (the walk back tests the square it stands on);
+        // - destroys, then the scene load, last: the rest of the frame runs on the objects it began
+        //   with, and the load drops the destroys it finds queued (a kept object would survive).
+        DeliverPlatformEvents();
         Http.BeginFrame();
         Ads.BeginFrame();
-        FlushFirstFrame();                    // B
-        DeliverContacts();                    // C
-        HandleInput();                        // D
-        RunFramePhase(frameHooks, afterFrame: false);   // E
-        Tweens.Advance();                     // F
-        Routines.ResumeTimed();               // G
-        RunFramePhase(afterFrameHooks, afterFrame: true); // H
+        Activation.RunFirstFrames();
+        DeliverContacts();
+        HandleInput();
+        RunFramePhase(frameHooks, afterFrame: false);
+        Tweens.Advance();
+        Routines.ResumeTimed();
+        RunFramePhase(afterFrameHooks, afterFrame: true);
         try { render?.Invoke(); }
         catch (Exception e) { Log.Error($"drawing failed: {e}"); }
-        Routines.ResumeEndOfFrame();          // I
-        FlushDestroys();                      // J
-        if (Scenes.PendingLoad is { } next)   // K
+        Routines.ResumeEndOfFrame();
+        Destruction.FlushQueue();
+        if (Scenes.PendingLoad is { } next)
         {
             Scenes.PendingLoad = null;
-            BuildScene(next);
+            SceneLoader.Load(this, next);
         }
-        if (quitRequested) RunQuit();         // L
+        if (quitRequested) RunQuit();
         Input.EndFrame();
         if (Prefs.IsDirty) Prefs.Flush();
     }
@@ -187,46 +215,11 @@ public sealed class App
 
     private void Broadcast(Action<Behaviour> hook, string name) => RunPhase(hook, name);
 
-    private void FlushFirstFrame()
-    {
-        if (startQueue.Count == 0) return;
-        var batch = Snapshot(startQueue, out int n);
-        startQueue.Clear();
-        try
-        {
-            for (int i = 0; i < n; i++)
-            {
-                var b = batch[i];
-                b.StartQueued = false;
-                if (b.Started || !b.IsActiveAndEnabled) continue;
-                b.Started = true;
-                Call(b, static x => x.OnFirstFrame(), "OnFirstFrame");
-            }
-        }
-        finally { Release(batch, n); }
-    }
-
-    // Snapshots of the lists the hooks may change while they run, in pooled arrays: the frame
-    // takes them all the time (turns, markers switched on and off) and should not allocate.
-    private static T[] Snapshot<T>(List<T> list, out int count)
-    {
-        count = list.Count;
-        var a = System.Buffers.ArrayPool<T>.Shared.Rent(Math.Max(count, 1));
-        list.CopyTo(a);
-        return a;
-    }
-
-    private static void Release<T>(T[] a, int count)
-    {
-        Array.Clear(a, 0, count);
-        System.Buffers.ArrayPool<T>.Shared.Return(a);
-    }
-
     private void DeliverContacts()
     {
         var begins = Physics.FindBegins();
         if (begins.Count == 0) return;
-        var pairs = Snapshot(begins, out int n);
+        var pairs = PooledSnapshot.Take(begins, out int n);
         try
         {
             for (int i = 0; i < n; i++)
@@ -237,12 +230,12 @@ public sealed class App
                 SendContact(b.GameObject, a);
             }
         }
-        finally { Release(pairs, n); }
+        finally { PooledSnapshot.Return(pairs, n); }
     }
 
     private void SendContact(GameObject o, BoxCollider other)
     {
-        var components = Snapshot(o.ComponentList, out int n);
+        var components = PooledSnapshot.Take(o.ComponentList, out int n);
         try
         {
             for (int i = 0; i < n; i++)
@@ -252,202 +245,14 @@ public sealed class App
                     catch (Exception e) { ReportError(o, "OnContact", e); }
                 }
         }
-        finally { Release(components, n); }
+        finally { PooledSnapshot.Return(components, n); }
     }
 
     private void HandleInput()
     {
-        while (Input.Pending.TryDequeue(out var ev))
-        {
-            switch (ev.Kind)
-            {
-                case InputKind.Down: PointerDown(ev.Position); break;
-                case InputKind.Up: PointerUp(ev.Position); break;
-                case InputKind.Char:
-                    if (FocusedField is { Visible: true } f && f.TypeChar(ev.Char)) f.Changed.Invoke(f.GameObject);
-                    break;
-                case InputKind.Backspace:
-                    if (FocusedField is { Visible: true } g && g.Backspace()) g.Changed.Invoke(g.GameObject);
-                    break;
-            }
-        }
+        Pointer.RouteQueued();
         Input.LatchBack();
-        // Hover only matters while a real pointer is over the canvas.
-        var at = Input.Pointer;
-        bool onCanvas = at.X >= 0 && at.Y >= 0 && at.X <= Screen.Width && at.Y <= Screen.Height;
-        HoveredUi = onCanvas && HitUi(at) is { } h && IsClickable(h) ? h : null;
-        SetHover(HoveredUi);
-    }
-
-    private static bool IsClickable(UiElement e) => e is UiButton { Interactable: true } or UiToggle { Interactable: true } or UiInputField;
-
-    private UiElement? lastHover;
-
-    private void SetHover(UiElement? now)
-    {
-        if (ReferenceEquals(now, lastHover)) return;
-        SetHovered(lastHover, false);
-        SetHovered(now, true);
-        lastHover = now;
-    }
-
-    private static void SetHovered(UiElement? e, bool on)
-    {
-        switch (e)
-        {
-            case UiButton b: b.Hovered = on; break;
-            case UiToggle t: t.Hovered = on; break;
-            case UiInputField f: f.Hovered = on; break;
-        }
-    }
-
-    private void PointerDown(Vector2 px)
-    {
-        pressedUi = HitUi(px);
-        pressedCollider = null;
-        pressedWorld = pressedUi is null;
-        if (pressedWorld) pressedCollider = RaycastScreen(px);
-    }
-
-    private void PointerUp(Vector2 px)
-    {
-        var ui = HitUi(px);
-        if (ui is not null)
-        {
-            // Any release on another element ends the typing, a click on a button included.
-            if (FocusedField is not null && !ReferenceEquals(ui, FocusedField)) FocusedField = Unfocus(FocusedField);
-            if (ReferenceEquals(ui, pressedUi)) ClickUi(ui);
-        }
-        else
-        {
-            if (FocusedField is not null) FocusedField = Unfocus(FocusedField);
-            if (pressedWorld)
-            {
-                var hit = RaycastScreen(px);
-                if (hit is not null && ReferenceEquals(hit, pressedCollider) && hit.IsLive) SendTap(hit.GameObject);
-            }
-        }
-        pressedUi = null;
-        pressedCollider = null;
-        pressedWorld = false;
-    }
-
-    private static UiInputField? Unfocus(UiInputField f)
-    {
-        f.Focused = false;
-        return null;
-    }
-
-    private void ClickUi(UiElement e)
-    {
-        switch (e)
-        {
-            case UiButton { Interactable: true } b:
-                b.Click.Invoke(b.GameObject);
-                break;
-            case UiToggle { Interactable: true } t:
-                t.IsOn = !t.IsOn;
-                t.Changed.Invoke(t.GameObject);
-                break;
-            case UiInputField f:
-                if (FocusedField is not null && !ReferenceEquals(FocusedField, f)) FocusedField.Focused = false;
-                f.Focused = true;
-                FocusedField = f;
-                break;
-        }
-    }
-
-    private void SendTap(GameObject o)
-    {
-        foreach (var c in o.Components.ToArray())
-            if (c is Behaviour b && b.Started && b.IsActiveAndEnabled)
-            {
-                try { b.OnTap(); }
-                catch (Exception e) { ReportError(o, "OnTap", e); }
-            }
-    }
-
-    /// <summary>The ray cast the host and the harness share: main camera through a canvas pixel.</summary>
-    public BoxCollider? RaycastScreen(Vector2 px)
-    {
-        var cam = MainCamera;
-        if (cam is null) return null;
-        return Physics.Raycast(cam.ScreenPointToRay(px));
-    }
-
-    /// <summary>The top-most interface element under a canvas pixel that takes presses.</summary>
-    /// <remarks>
-    /// Runs every frame for the hover highlight, so it looks only at the interface elements (kept
-    /// in the order they were added) and orders the few under the pixel by drawing order, instead
-    /// of walking every object of the scene.
-    /// </remarks>
-    public UiElement? HitUi(Vector2 px)
-    {
-        UiElement? top = null;
-        for (int i = 0; i < uiElements.Count; i++)
-        {
-            var e = uiElements[i];
-            if (!e.RaycastTarget) continue;
-            var o = e.GameObject;
-            if (!o.ActiveInHierarchy || o.IsDestroyed || !IsDrawn(e) || !e.Contains(px)) continue;
-            if (top is null || DrawnAfter(o, top.GameObject)) top = e;
-        }
-        return top;
-    }
-
-    /// <summary>
-    /// Whether <paramref name="a"/> comes after <paramref name="b"/> in <see cref="HierarchyOrder"/>
-    /// (an object counts as after itself: of two elements on one object the later added is on top).
-    /// </summary>
-    private static bool DrawnAfter(GameObject a, GameObject b)
-    {
-        if (ReferenceEquals(a, b)) return true;
-        Transform ta = a.Transform, tb = b.Transform;
-        int da = Depth(ta), db = Depth(tb);
-        for (; da > db; da--) ta = ta.Parent!;
-        for (; db > da; db--) tb = tb.Parent!;
-        // One is the other's ancestor: the descendant is drawn after it.
-        if (ReferenceEquals(ta, tb)) return Depth(a.Transform) > Depth(b.Transform);
-        while (!ReferenceEquals(ta.Parent, tb.Parent))
-        {
-            ta = ta.Parent!;
-            tb = tb.Parent!;
-        }
-        if (ta.Parent is null) return ta.GameObject.Id > tb.GameObject.Id; // roots: creation order
-        return ta.SiblingIndex > tb.SiblingIndex;                           // siblings: attach order
-    }
-
-    private static int Depth(Transform t)
-    {
-        int d = 0;
-        for (var p = t.Parent; p is not null; p = p.Parent) d++;
-        return d;
-    }
-
-    private static bool IsDrawn(UiElement e) => e switch
-    {
-        UiImage i => i.Enabled,
-        UiText t => t.Enabled,
-        _ => true,
-    };
-
-    /// <summary>Active objects in drawing order: roots in creation order, each followed by its children in attach order.</summary>
-    public IEnumerable<GameObject> HierarchyOrder()
-    {
-        var stack = new Stack<Transform>();
-        for (int i = objects.Count - 1; i >= 0; i--)
-        {
-            var o = objects[i];
-            if (o.Transform.Parent is null && o.ActiveInHierarchy && !o.IsDestroyed) stack.Push(o.Transform);
-        }
-        while (stack.Count > 0)
-        {
-            var t = stack.Pop();
-            yield return t.GameObject;
-            var kids = t.Children;
-            for (int i = kids.Count - 1; i >= 0; i--)
-                if (kids[i].GameObject.ActiveInHierarchy && !kids[i].GameObject.IsDestroyed) stack.Push(kids[i]);
-        }
+        Pointer.UpdateHover();
     }
 
     private void RunPhase(Action<Behaviour> hook, string name)
@@ -499,7 +304,7 @@ public sealed class App
         return n;
     }
 
-    private void Call(Behaviour b, Action<Behaviour> hook, string name)
+    internal void Call(Behaviour b, Action<Behaviour> hook, string name)
     {
         try { hook(b); }
         catch (Exception e) { ReportError(b.GameObject, name, e); }
@@ -512,7 +317,7 @@ public sealed class App
         ErrorCaught?.Invoke(o, where, e);
     }
 
-    // ------------------------------------------------------------------ objects and activity
+    // ------------------------------------------------------------------ the object lists
 
     internal GameObject CreateObjectInternal(string name, string tag, bool active, bool live)
     {
@@ -537,175 +342,20 @@ public sealed class App
             behaviours.Add(b);
             if (b.HasFrame) frameHooks.Add(b);
             if (b.HasAfterFrame) afterFrameHooks.Add(b);
-            if (o.Live && o.ActiveInHierarchy) Activate(b);
+            if (o.Live && o.ActiveInHierarchy) Activation.Activate(b);
         }
     }
 
-    private void Activate(Behaviour b)
-    {
-        if (!b.Created)
-        {
-            b.Created = true;
-            Call(b, static x => x.OnCreated(), "OnCreated");
-        }
-        if (!b.Enabled || !b.GameObject.ActiveInHierarchy || b.Running) return;
-        b.Running = true;
-        Call(b, static x => x.OnActivated(), "OnActivated");
-        if (!b.Started && !b.StartQueued)
-        {
-            b.StartQueued = true;
-            startQueue.Add(b);
-        }
-    }
-
-    private void Deactivate(Behaviour b)
-    {
-        if (!b.Running) return;
-        b.Running = false;
-        Call(b, static x => x.OnDeactivated(), "OnDeactivated");
-        b.StopRoutines();
-    }
-
-    internal void BehaviourEnabledChanged(Behaviour b)
-    {
-        if (!b.GameObject.Live || !b.GameObject.ActiveInHierarchy || b.GameObject.IsDestroyed) return;
-        if (b.Enabled) Activate(b); else Deactivate(b);
-    }
-
-    /// <summary>Recomputes hierarchy activity below an object and runs the hooks of what changed.</summary>
-    internal void RefreshActivity(GameObject o)
-    {
-        bool parentActive = o.Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
-        Propagate(o, parentActive);
-    }
-
-    private void Propagate(GameObject o, bool parentActive)
-    {
-        bool now = parentActive && o.ActiveSelf && !o.IsDestroyed;
-        bool was = o.ActiveInHierarchy;
-        o.ActiveInHierarchy = now;
-        if (o.Live && now != was)
-        {
-            var components = Snapshot(o.ComponentList, out int n);
-            try
-            {
-                for (int i = 0; i < n; i++)
-                    if (components[i] is Behaviour b)
-                    {
-                        if (now) Activate(b); else Deactivate(b);
-                    }
-            }
-            finally { Release(components, n); }
-        }
-        var kids = o.Transform.Children;
-        if (kids.Count == 0) return;
-        var children = Snapshot(kids, out int k);
-        try
-        {
-            for (int i = 0; i < k; i++) Propagate(children[i].GameObject, now);
-        }
-        finally { Release(children, k); }
-    }
-
-    internal void QueueDestroy(GameObject o)
-    {
-        if (o.IsDestroyed || o.DestroyPending) return;
-        o.DestroyPending = true;
-        destroyQueue.Add(o);
-    }
-
-    private void FlushDestroys()
-    {
-        if (destroyQueue.Count == 0) return;
-        var batch = destroyQueue.ToArray();
-        destroyQueue.Clear();
-        foreach (var o in batch)
-            if (!o.IsDestroyed) DestroyNow(o);
-        Compact();
-    }
-
-    private void DestroyNow(GameObject o)
-    {
-        foreach (var child in o.Transform.Children.ToArray()) DestroyNow(child.GameObject);
-        if (o.Live)
-        {
-            foreach (var c in o.Components.ToArray())
-                if (c is Behaviour b) Deactivate(b);
-            foreach (var c in o.Components.ToArray())
-                if (c is Behaviour b && b.Created) Call(b, static x => x.OnDestroyed(), "OnDestroyed");
-        }
-        foreach (var c in o.Components)
-        {
-            if (c is Behaviour b) b.StopRoutines();
-            if (c is BoxCollider box) Physics.Unregister(box);
-            c.OnDetached();
-        }
-        Tweens.KillObject(o);
-        if (ReferenceEquals(FocusedField?.GameObject, o)) FocusedField = null;
-        o.IsDestroyed = true;
-        o.ActiveInHierarchy = false;
-        o.Transform.DetachFromParentSilently();
-    }
-
-    private void Compact()
+    /// <summary>Drops destroyed objects and their components from the lists.</summary>
+    internal void RemoveDestroyed()
     {
         objects.RemoveAll(static o => o.IsDestroyed);
         behaviours.RemoveAll(static b => b.GameObject.IsDestroyed);
         frameHooks.RemoveAll(static b => b.GameObject.IsDestroyed);
         afterFrameHooks.RemoveAll(static b => b.GameObject.IsDestroyed);
-        startQueue.RemoveAll(static b => b.GameObject.IsDestroyed);
+        Activation.ForgetDestroyed();
         uiElements.RemoveAll(static e => e.GameObject.IsDestroyed);
         cameras.RemoveAll(static c => c.GameObject.IsDestroyed);
-    }
-
-    private static bool IsKept(GameObject o)
-    {
-        for (var t = o.Transform; t is not null; t = t.Parent)
-            if (t.GameObject.KeptAcrossLoads) return true;
-        return false;
-    }
-
-    private void BuildScene(string name)
-    {
-        // Tear down everything that is not kept: deactivation then destroy hooks, routines, tweens.
-        foreach (var o in objects.ToArray())
-            if (!o.IsDestroyed && o.Transform.Parent is null && !IsKept(o)) DestroyNow(o);
-        destroyQueue.Clear();
-        Compact();
-        Physics.ClearContacts();
-        pressedUi = null;
-        pressedCollider = null;
-        lastHover = null;
-        HoveredUi = null;
-
-        int firstNew = objects.Count;
-        var builder = new SceneBuilder(this, name);
-        Scenes.ActiveName = name;
-        try
-        {
-            Registry.Get(name)!(builder);
-        }
-        catch (Exception e)
-        {
-            Log.Error($"building scene \"{name}\" failed: {e}");
-        }
-        var created = objects.GetRange(firstNew, objects.Count - firstNew);
-        foreach (var o in created)
-            o.ActiveInHierarchy = o.ActiveSelf && (o.Transform.Parent?.GameObject is not { } p || ParentChainActive(p));
-        foreach (var o in created) o.Live = true;
-        foreach (var o in created)
-        {
-            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components.ToArray())
-                if (c is Behaviour b) Activate(b);
-        }
-    }
-
-    private static bool ParentChainActive(GameObject p)
-    {
-        for (var t = p.Transform; t is not null; t = t.Parent)
-            if (!t.GameObject.ActiveSelf) return false;
-        return true;
     }
 
     private void RunQuit()
@@ -717,27 +367,5 @@ public sealed class App
         catch (Exception e) { Log.Error($"saving preferences at quit failed: {e.Message}"); }
         HasQuit = true;
         Platform.Quit();
-    }
-
-    private sealed class NullPlatform : IPlatform
-    {
-        public Reachability Reachability => Reachability.NotReachable;
-        public void OpenUrl(string url) { }
-        public void Quit() { }
-        public SleepTimeout SleepTimeout { get; set; }
-        public int ScreenWidth => Screen.Width;
-        public int ScreenHeight => Screen.Height;
-    }
-
-    private sealed class NullHttp : IHttp
-    {
-        public FetchOp Get(string url)
-        {
-            var op = new FetchOp(url);
-            op.Complete(0);
-            return op;
-        }
-
-        public void BeginFrame() { }
     }
 }

@@ -36,7 +36,7 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
-            App.BehaviourEnabledChanged(this);
+            App.Activation.EnabledChanged(this);
         }
     }
 

@@ -87,10 +87,10 @@ public sealed class GameObject
     {
         if (activeSelf == on) return;
         activeSelf = on;
-        App.RefreshActivity(this);
+        App.Activation.Refresh(this);
     }
 
-    internal void OnParentChanged() => App.RefreshActivity(this);
+    internal void OnParentChanged() => App.Activation.Refresh(this);
 
     public override string ToString() => Name;
 }

@@ -60,14 +60,14 @@ public sealed class SceneManager
     }
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
-    public void Destroy(GameObject o) => app.QueueDestroy(o);
+    public void Destroy(GameObject o) => app.Destruction.Queue(o);
 
     /// <summary>Creates an object at run time; it is live at once.</summary>
     public GameObject Create(string name, string tag = "", Transform? parent = null, bool active = true)
     {
         var o = app.CreateObjectInternal(name, tag, active, live: true);
         if (parent is not null) o.Transform.SetParent(parent, keepWorld: false);
-        else app.RefreshActivity(o);
+        else app.Activation.Refresh(o);
         return o;
     }
 }

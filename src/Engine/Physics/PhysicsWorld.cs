@@ -1,27 +1,12 @@
-using System.Numerics;
 using Engine.Core;
 
 namespace Engine.Physics;
 
-/// <summary>Ray casts against the live box colliders, and the contact pass.</summary>
+/// <summary>The box colliders of the app: ray casts against the live ones, and their contact pass.</summary>
 public sealed class PhysicsWorld
 {
     private readonly List<BoxCollider> colliders = [];
-    private HashSet<(long, long)> previous = [];
-    private HashSet<(long, long)> current = [];
-    // The same pairs as the two sets, with their colliders, so a pass can carry pairs over.
-    private List<(BoxCollider A, BoxCollider B)> previousPairs = [];
-    private List<(BoxCollider A, BoxCollider B)> currentPairs = [];
-    private readonly List<Entry> entries = [];
-    private readonly List<BoxCollider> live = [];
-    private readonly HashSet<(long, long)> dropped = [];
-    private readonly List<(BoxCollider A, BoxCollider B)> began = [];
-
-    private record struct Entry(BoxCollider Collider, OrientedBox Box, Vector3 Min, Vector3 Max, float Key, float KeyEnd, int Row, bool Unchanged);
-
-    /// <summary>Counts contact passes; a collider that took part in the last one with the same box and trigger flag is unchanged.</summary>
-    private long pass;
-    private int liveInLastPass;
+    private readonly ContactPass contacts = new();
 
     public IReadOnlyList<BoxCollider> Colliders => colliders;
 
@@ -30,16 +15,13 @@ public sealed class PhysicsWorld
     internal void Unregister(BoxCollider c)
     {
         colliders.Remove(c);
-        previous.RemoveWhere(p => p.Item1 == c.ColliderId || p.Item2 == c.ColliderId);
-        previousPairs.RemoveAll(p => ReferenceEquals(p.A, c) || ReferenceEquals(p.B, c));
+        contacts.Forget(c);
     }
 
-    internal void ClearContacts()
-    {
-        previous.Clear();
-        previousPairs.Clear();
-        pass++; // nothing is known about any pair any more: every collider counts as changed
-    }
+    internal void ClearContacts() => contacts.Clear();
+
+    /// <inheritdoc cref="ContactPass.FindBegins"/>
+    internal List<(BoxCollider A, BoxCollider B)> FindBegins() => contacts.FindBegins(colliders);
 
     /// <summary>The nearest live collider the ray hits, or null.</summary>
     public BoxCollider? Raycast(Ray ray)
@@ -53,242 +35,5 @@ public sealed class PhysicsWorld
             if (t is { } hit && hit < bestT) { bestT = hit; best = c; }
         }
         return best;
-    }
-
-    private static float On(Vector3 v, int axis) => axis switch { 0 => v.X, 1 => v.Y, _ => v.Z };
-
-    private long[] keys = [];
-    private int[] order = [];
-    private Entry[] sorted = [];
-
-    /// <summary>
-    /// Finds the pairs that began to overlap since the last pass. A pair counts while both colliders
-    /// are enabled on live objects and one is a trigger; a pair dropped by disabling either side
-    /// begins again when it is re-enabled while still overlapping.
-    /// </summary>
-    internal List<(BoxCollider A, BoxCollider B)> FindBegins()
-    {
-        pass++;
-        began.Clear();
-        // Two colliders that both took part in the last pass with the same boxes and trigger
-        // flags overlap now exactly when their pair was found then; the box test is skipped.
-        // When every live collider is such a one, and they are as many as then, the pairs are
-        // the last pass's pairs and nothing began: the rest of the pass is skipped.
-        int changed = 0;
-        live.Clear();
-        foreach (var c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(colliders))
-        {
-            if (!c.IsLive) continue;
-            c.UpdateBox(); // brings the box, its bounds and its stamp up to date
-            bool unchanged = c.SeenInPass == pass - 1 && c.SeenStamp == c.BoxStamp && c.SeenTrigger == c.IsTrigger;
-            c.SeenInPass = pass;
-            c.SeenStamp = c.BoxStamp;
-            c.SeenTrigger = c.IsTrigger;
-            c.UnchangedInPass = unchanged;
-            if (!unchanged) changed++;
-            live.Add(c);
-        }
-        bool same = changed == 0 && live.Count == liveInLastPass;
-        liveInLastPass = live.Count;
-        if (same)
-        {
-            live.Clear();
-            return began;
-        }
-
-        if (changed <= IncrementalLimit)
-        {
-            UpdateChangedPairs();
-            return SortBegins();
-        }
-
-        entries.Clear();
-        current.Clear();
-        currentPairs.Clear();
-
-        var lo = new Vector3(float.PositiveInfinity);
-        var hi = new Vector3(float.NegativeInfinity);
-        foreach (var c in live)
-        {
-            ref readonly var box = ref c.Box;
-            entries.Add(new Entry(c, box, c.BoundsMin, c.BoundsMax, 0f, 0f, 0, c.UnchangedInPass));
-            lo = Vector3.Min(lo, box.Centre);
-            hi = Vector3.Max(hi, box.Centre);
-        }
-        live.Clear();
-
-        // Broad phase: bands across the second axis the pieces spread on, each swept along the
-        // first. A band is as tall as two average pieces, so a box can only meet boxes of its own
-        // band and the next; a board of resting pieces costs about the same per piece at any size.
-        // Pieces taller than a band (a board-sized trigger) are tried against everything instead.
-        var spread = hi - lo;
-        int axis = spread.Y > spread.X && spread.Y >= spread.Z ? 1 : spread.Z > spread.X && spread.Z > spread.Y ? 2 : 0;
-        int across = axis == 0 ? (spread.Y >= spread.Z ? 1 : 2) : axis == 1 ? (spread.X >= spread.Z ? 0 : 2) : (spread.X >= spread.Y ? 0 : 1);
-        float mean = 0f;
-        foreach (var e in entries) mean += On(e.Max, across) - On(e.Min, across);
-        float band = entries.Count > 0 ? 2f * mean / entries.Count : 1f;
-        if (!(band > 0f) || float.IsInfinity(band)) band = 1f;
-        float reach = 0f;
-        for (int i = 0; i < entries.Count; i++)
-        {
-            var e = entries[i];
-            float from = On(e.Min, across);
-            bool isWide = On(e.Max, across) - from > band * 0.9f; // margin for rounding at band edges
-            int row = isWide ? int.MaxValue : (int)Math.Clamp(MathF.Floor(from / band), -1e9f, 1e9f);
-            entries[i] = e with { Key = On(e.Min, axis), KeyEnd = On(e.Max, axis), Row = row };
-            if (!isWide) reach = MathF.Max(reach, On(e.Max, axis) - On(e.Min, axis));
-        }
-        // Sorting packed (band, key) numbers is several times cheaper than sorting the entries.
-        int count = entries.Count;
-        if (keys.Length < count)
-        {
-            keys = new long[count * 2];
-            order = new int[count * 2];
-            sorted = new Entry[count * 2];
-        }
-        for (int i = 0; i < count; i++)
-        {
-            int bits = BitConverter.SingleToInt32Bits(entries[i].Key);
-            bits ^= (bits >> 31) & 0x7FFFFFFF; // float order as int order
-            keys[i] = ((long)entries[i].Row << 32) | (uint)(bits ^ int.MinValue);
-            order[i] = i;
-        }
-        Array.Sort(keys, order, 0, count);
-        for (int i = 0; i < count; i++) sorted[i] = entries[order[i]];
-
-        var all = sorted.AsSpan(0, count);
-        int narrow = all.Length;
-        while (narrow > 0 && all[narrow - 1].Row == int.MaxValue) narrow--;
-        for (int r0 = 0; r0 < narrow;)
-        {
-            int r1 = r0;
-            while (r1 < narrow && all[r1].Row == all[r0].Row) r1++;
-            int n1 = r1;
-            while (n1 < narrow && all[n1].Row == all[r0].Row + 1) n1++;
-            int p = r1;
-            for (int i = r0; i < r1; i++)
-            {
-                ref readonly var a = ref all[i];
-                for (int j = i + 1; j < r1; j++)
-                {
-                    ref readonly var b = ref all[j];
-                    if (b.Key > a.KeyEnd) break;
-                    TryPair(a, b);
-                }
-                // The next band, sorted by the same key: skip what ends before a begins.
-                while (p < n1 && all[p].Key < a.Key - reach) p++;
-                for (int j = p; j < n1; j++)
-                {
-                    ref readonly var b = ref all[j];
-                    if (b.Key > a.KeyEnd) break;
-                    TryPair(a, b);
-                }
-            }
-            r0 = r1;
-        }
-        for (int i = narrow; i < all.Length; i++)
-            for (int j = 0; j < all.Length; j++)
-                if (j < narrow || j > i) TryPair(all[i], all[j]);
-
-        all.Clear(); // hold no destroyed colliders until the next pass
-        (previous, current) = (current, previous);
-        (previousPairs, currentPairs) = (currentPairs, previousPairs);
-        currentPairs.Clear();
-        return SortBegins();
-    }
-
-    /// <summary>
-    /// Up to this many changed colliders, a pass tests each of them against every live collider
-    /// instead of sorting and sweeping all of them: a few moving pieces among many resting ones
-    /// cost a few box tests per collider, not a sort.
-    /// </summary>
-    private const int IncrementalLimit = 8;
-
-    /// <summary>
-    /// The pass when few colliders changed, done on last pass's pairs in place: pairs of two
-    /// unchanged colliders stay (their boxes and flags are as they were then), the others are
-    /// dropped, and every pair with a changed collider gets the same tests as in the sweep. The
-    /// result is the sweep's, pair for pair.
-    /// </summary>
-    private void UpdateChangedPairs()
-    {
-        dropped.Clear();
-        int kept = 0;
-        for (int i = 0; i < previousPairs.Count; i++)
-        {
-            var (a, b) = previousPairs[i];
-            if (UnchangedNow(a) && UnchangedNow(b))
-            {
-                previousPairs[kept++] = (a, b);
-                continue;
-            }
-            var key = (a.ColliderId, b.ColliderId);
-            previous.Remove(key);
-            dropped.Add(key);
-        }
-        previousPairs.RemoveRange(kept, previousPairs.Count - kept);
-        var all = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(live);
-        for (int i = 0; i < all.Length; i++)
-        {
-            var a = all[i];
-            if (a.UnchangedInPass) continue;
-            for (int j = 0; j < all.Length; j++)
-            {
-                var b = all[j];
-                if (j != i && (b.UnchangedInPass || j > i)) TryChangedPair(a, b);
-            }
-        }
-        live.Clear(); // hold no destroyed colliders until the next pass
-    }
-
-    /// <summary>The tests of <see cref="TryPair"/> for a pair with a changed collider, on the colliders' own cached boxes.</summary>
-    private void TryChangedPair(BoxCollider a, BoxCollider b)
-    {
-        Vector3 aMin = a.BoundsMin, aMax = a.BoundsMax, bMin = b.BoundsMin, bMax = b.BoundsMax;
-        if (bMin.X > aMax.X || bMax.X < aMin.X || bMin.Y > aMax.Y || bMax.Y < aMin.Y
-            || bMin.Z > aMax.Z || bMax.Z < aMin.Z) return;
-        if (!a.IsTrigger && !b.IsTrigger) return;
-        if (ReferenceEquals(a.GameObject, b.GameObject)) return;
-        if (!a.Box.Overlaps(b.Box)) return;
-        var first = a.ColliderId < b.ColliderId ? a : b;
-        var second = ReferenceEquals(first, a) ? b : a;
-        var key = (first.ColliderId, second.ColliderId);
-        if (!previous.Add(key)) return;
-        previousPairs.Add((first, second));
-        // A pair that overlapped in the last pass was dropped above: it goes on, it does not begin.
-        if (!dropped.Contains(key)) began.Add((first, second));
-    }
-
-    /// <summary>Live in this pass and as it was in the last one.</summary>
-    private bool UnchangedNow(BoxCollider c) => c.SeenInPass == pass && c.UnchangedInPass;
-
-    private List<(BoxCollider A, BoxCollider B)> SortBegins()
-    {
-        began.Sort((x, y) =>
-        {
-            int c = x.A.ColliderId.CompareTo(y.A.ColliderId);
-            return c != 0 ? c : x.B.ColliderId.CompareTo(y.B.ColliderId);
-        });
-        return began;
-    }
-
-    private void TryPair(in Entry a, in Entry b)
-    {
-        if (b.Min.X > a.Max.X || b.Max.X < a.Min.X || b.Min.Y > a.Max.Y || b.Max.Y < a.Min.Y
-            || b.Min.Z > a.Max.Z || b.Max.Z < a.Min.Z) return;
-        if (!a.Collider.IsTrigger && !b.Collider.IsTrigger) return;
-        if (ReferenceEquals(a.Collider.GameObject, b.Collider.GameObject)) return;
-        var first = a.Collider.ColliderId < b.Collider.ColliderId ? a.Collider : b.Collider;
-        var second = ReferenceEquals(first, a.Collider) ? b.Collider : a.Collider;
-        var key = (first.ColliderId, second.ColliderId);
-        if (a.Unchanged && b.Unchanged)
-        {
-            if (previous.Contains(key) && current.Add(key)) currentPairs.Add((first, second));
-            return;
-        }
-        if (!a.Box.Overlaps(b.Box)) return;
-        if (!current.Add(key)) return;
-        currentPairs.Add((first, second));
-        if (!previous.Contains(key)) began.Add((first, second));
     }
 }

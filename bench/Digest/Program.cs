@@ -53,7 +53,7 @@ return 0;
 
 internal sealed record DigestOptions(int Frames, string? Trace, string? Only)
 {
-    /// <summary>Every board and mode, with computer players and by hand, at two and four colours.</summary>
+    /// <summary>Every board and mode, with computer players and by hand, at two and four colours, and the staked match.</summary>
     public static readonly SoakGame[] Games =
     [
         new(SoakBoard.Race, 4, 0, 1),
@@ -65,6 +65,8 @@ internal sealed record DigestOptions(int Frames, string? Trace, string? Only)
         new(SoakBoard.Ludo, 2, 2, 3),
         new(SoakBoard.Snakes, 4, 0, 1),
         new(SoakBoard.Snakes, 2, 1, 2),
+        new(SoakBoard.Staked, 2, 1, 1),
+        new(SoakBoard.Staked, 2, 3, 2, Careless: true),
     ];
 
     public static DigestOptions Parse(string[] args)

@@ -124,7 +124,7 @@ public sealed class App
         get
         {
             // The cameras in their objects' creation order: the same answer as a walk over all
-            // objects, which the taps and the scripts would otherwise pay for every frame.
+            // objects, which the taps and the behaviours would otherwise pay for every frame.
             Camera? any = null;
             for (int i = 0; i < cameras.Count; i++)
             {
@@ -163,7 +163,7 @@ public sealed class App
         //   behaviours: after them, an object switched on in the last frame (the next colour's dice,
         //   in the after-frame phase) would miss a frame and every frame count after it would shift;
         // - contacts before taps before the per-frame phase: colliders switched on in one frame meet
-        //   in the next frame's contact pass ahead of the scripts counting down after an arrival,
+        //   in the next frame's contact pass ahead of the behaviours counting down after an arrival,
         //   and a tapped dice rolls in the frame of the tap;
         // - tweens before timed routines, so a routine that waits as long as its tween finds the
         //   tween's exact end value written (the walk back tests the square it stands on);

@@ -27,6 +27,7 @@ public sealed class GoldenGameTests
         { "race, four colours against the computer", new SoakGame(SoakBoard.Race, 4, 1, 2), 43002, "2 3 4", "147bb38d9555b987" },
         { "Ludo, four colours, standard mode", new SoakGame(SoakBoard.Ludo, 4, 0, 1), 21426, "1 2 3", "e254770a59859596" },
         { "snakes, four colours by hand", new SoakGame(SoakBoard.Snakes, 4, 0, 1), 11917, "2 0 0", "1c2347b05d363fa3" },
+        { "staked match against the computer", new SoakGame(SoakBoard.Staked, 2, 1, 1), 11728, "0 0 0", "7b917d2aefab1785" },
     };
 
     [Theory]
@@ -52,6 +53,8 @@ public sealed class GoldenGameTests
         SoakBoard.Race => [.. RaceColour.All.SelectMany(c => Enumerable.Range(0, 4).Select(i => t.Get<RaceToken>(DiceYard.Scenes.RaceScenes.TokenName(c, i))))
             .Select(k => (Func<int>)(() => k.cwaypt))],
         SoakBoard.Ludo => [.. LudoColour.All.SelectMany(c => Enumerable.Range(1, 4).Select(i => t.Get<LudoToken>($"{c.Name}{i}")))
+            .Select(k => (Func<int>)(() => k.cwaypt))],
+        SoakBoard.Staked => [.. new[] { RaceColour.Blue, RaceColour.Red }.SelectMany(c => Enumerable.Range(0, 4).Select(i => t.Get<BoardToken>(DiceYard.Scenes.RaceScenes.TokenName(c, i))))
             .Select(k => (Func<int>)(() => k.cwaypt))],
         _ => [.. SnakesColours.Seats.Select(c => t.Get<SnakesToken>($"{c.Name}Token")).Select(k => (Func<int>)(() => k.Square))],
     };

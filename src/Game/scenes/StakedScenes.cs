@@ -286,7 +286,10 @@ public static class StakedScenes
     {
         ShellScenes.ResultBackdrop(b);
         ShellScenes.Text(b, "feklose title", null, 540, ShellScenes.Top - 160, "Red wins", 100, PlayerColours.Red);
-        ShellScenes.Text(b, "feklose body", null, 540, 1150, "Your stake is lost.", 52, Palette.Ink);
+        var coin = ShellScenes.Image(b, "lost coin", null, 540, 1320, 260, 260, Palette.Muted, Sprites.Coin);
+        coin.Require<UiImage>().RaycastTarget = false;
+        ShellScenes.Image(b, "lost coin cross", coin, 0, 0, 200, 200, PlayerColours.Red, Sprites.Cross).Require<UiImage>().RaycastTarget = false;
+        ShellScenes.Text(b, "feklose body", null, 540, 1110, "Your stake is lost.", 52, Palette.Ink);
         ShellScenes.Text(b, "balance caption", null, 540, 900, "Balance", 44, Palette.Muted);
         ShellScenes.Text(b, "balance", null, 540, 830, "", 56, Palette.Ink).With<mycoins>();
         LinkButtons(b);

@@ -63,6 +63,36 @@ public sealed class StakeAndCoinsTests
     }
 
     [Fact]
+    public void The_balance_after_a_stake_and_a_win_is_kept_in_the_preferences_file_across_a_restart()
+    {
+        var folder = Directory.CreateTempSubdirectory("diceyard-staked-");
+        try
+        {
+            var file = Path.Combine(folder.FullName, "prefs.json");
+            var random = new RiggedRandom(9).Rolls(1, 6, 6, 6, 6, 6);
+            var h = StakedHarness.Start(coins: null, random: random, prefsFile: file);
+            Assert.Equal(9999, h.Coins);
+            h.Begin(stake: 1000);
+            int[] squares = [24, 24, 24, 23];
+            for (int i = 0; i < 4; i++) StakedHarness.Place(h.Blue(i), squares[i]);
+            fbl.bbtodi = true;
+            h.T.Step();
+            h.T.Tap(RaceScenes.DiceName(DiceYard.Board.RaceColour.Blue));
+            h.T.StepUntil(() => h.T.Scene == "fekwin", 300);
+            h.T.Step();
+            Assert.Equal(10999, h.Coins);
+
+            var again = StakedHarness.Start(coins: null, prefsFile: file);
+            Assert.Equal(10999, again.Coins);
+            Assert.Equal("10999", again.T.Get<UiText>("totCoins").Value);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_payout_credit_holds_at_the_largest_balance_instead_of_wrapping_round()
     {
         var prefs = new MemoryPrefs();

@@ -280,12 +280,21 @@ public abstract class BoardDice : Behaviour
     protected void HandFrame()
     {
         if (onoff) AutoRoll();
+        RollAndChoose(jitter: true, log: true);
+    }
+
+    /// <summary>
+    /// The rest of a hand-rolled frame: the tumble and the draw (with the settle jitter where the
+    /// dice has one), the turn to the face, the choice countdown and the resting size.
+    /// </summary>
+    protected void RollAndChoose(bool jitter, bool log)
+    {
         if (gogo)
         {
             if (!AnimationStep()) return;
-            Draw(computer: false, log: true);
+            Draw(computer: false, log: log);
             EnterRolled();
-            SettleJitter();
+            if (jitter) SettleJitter();
         }
         FaceStep();
         HandChoiceCountdown();
@@ -308,11 +317,12 @@ public abstract class BoardDice : Behaviour
         StartHandRoll();
     }
 
-    protected void HandAfterFrame()
+    /// <summary>After each frame: the reminder's wait, the idle pulse, and the reminder where the dice gives one.</summary>
+    protected void PulseAndRemind(bool remind = true)
     {
         ReminderDeadline();
         IdlePulse();
-        Reminder();
+        if (remind) Reminder();
     }
 
     // ------------------------------------------------------------------ after frame

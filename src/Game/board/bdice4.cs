@@ -37,5 +37,5 @@ public sealed class bdice4 : RaceDice
 
     protected override void LateDraws(bool computer) => LateDrawsByPlayers(threePlayerRow: true, keepWhenEarly: true);
 
-    protected override void OnAfterFrame() => HandAfterFrame();
+    protected override void OnAfterFrame() => PulseAndRemind();
 }

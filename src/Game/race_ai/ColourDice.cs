@@ -132,15 +132,7 @@ public abstract class ColourDice : RaceDice
     private void PassAndPlayFrame()
     {
         if (!Busy && onoff && !Board.goback) StartRoll();
-        if (gogo)
-        {
-            if (!AnimationStep()) return;
-            Draw(computer: false, log: false);
-            EnterRolled();
-        }
-        FaceStep();
-        HandChoiceCountdown();
-        Transform.LocalScale = new Vector3(0.4f);
+        RollAndChoose(jitter: false, log: false);
     }
 
     private void StartRoll()
@@ -155,10 +147,6 @@ public abstract class ColourDice : RaceDice
         StartRoll();
     }
 
-    protected override void OnAfterFrame()
-    {
-        ReminderDeadline();
-        IdlePulse();
-        if (!bdice4.ai) Reminder();
-    }
+    /// <summary>A computer player needs no reminder.</summary>
+    protected override void OnAfterFrame() => PulseAndRemind(remind: !bdice4.ai);
 }

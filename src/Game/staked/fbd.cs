@@ -29,5 +29,5 @@ public sealed class fbd : StakedDice
 
     protected override void OnFrame() => HandFrame();
 
-    protected override void OnAfterFrame() => HandAfterFrame();
+    protected override void OnAfterFrame() => PulseAndRemind();
 }

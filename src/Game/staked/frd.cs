@@ -136,12 +136,7 @@ public sealed partial class frd : StakedDice
         StartHandRoll(markHomeTokens: true);
     }
 
-    protected override void OnAfterFrame()
-    {
-        ReminderDeadline();
-        IdlePulse();
-        Reminder();
-    }
+    protected override void OnAfterFrame() => PulseAndRemind();
 
     // ------------------------------------------------------------------ the connection check
 

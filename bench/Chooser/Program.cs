@@ -2,13 +2,13 @@ using System.Diagnostics;
 using System.Globalization;
 using Game.Tests.StakedAi;
 
-// Runs the staked match opponent's stages 1 to 6 (with the stand-in for stages 7 to 14 behind
-// them) over every formation with at most three red tokens home and every roll, once with no
-// blue token on the board and once with all four blue tokens waiting on their start square (red
-// square 8), then over a seeded sample of random snapshots with up to four blue tokens. Prints
-// how often each row decided, the rows that never did, and every failure. Then runs stages 7 to
-// 14 over every input that can reach them (BackHalf.cs) with --boards seeded blue boards per
-// formation and roll. Exits 1 on a failure of either half.
+// Runs the staked match opponent's whole choice, stages 1 to 14, over every formation with at
+// most three red tokens home and every roll, once with no blue token on the board and once with
+// all four blue tokens waiting on their start square (red square 8), then over a seeded sample of
+// random snapshots with up to four blue tokens: exactly one token not home marked, the coin drawn
+// exactly when a coin row decides. Prints how often each row decided, the rows that never did,
+// and every failure. Then runs stages 7 to 14 over every input that can reach them (BackHalf.cs)
+// with --boards seeded blue boards per formation and roll. Exits 1 on a failure of either half.
 // Usage (from the repository root):
 //   dotnet run -c Release --project bench/Chooser -- [--sample N] [--seed S] [--boards N]
 int sample = Int("--sample") ?? 2_000_000, seed = Int("--seed") ?? 1;
@@ -43,7 +43,7 @@ int? Int(string name)
 internal sealed class RowOrder : IComparer<string>
 {
     public static readonly RowOrder Instance = new();
-    private static readonly string[] Stages = ["ep1", "ep2", "ep3", "ep4", "ep7", "ep5", "fallback"];
+    private static readonly string[] Stages = ["ep1", "ep2", "ep3", "ep4", "ep7", "ep5", "ep8", "ep9", "ep10", "ep11", "ep12", "ep13", "ep14", "ep15"];
 
     public int Compare(string? x, string? y) => Key(x!).CompareTo(Key(y!));
 

@@ -18,7 +18,7 @@ public sealed class Host : IDisposable
 {
     public const int MaxCatchUpSteps = 4;
     private static readonly RColor Bars = new(12, 13, 17, 255);
-    private static readonly Vector2 Nowhere = PointerRouter.Nowhere;
+    private static readonly Vector2 Nowhere = ButtonFeed.Nowhere;
 
     private readonly App app;
     private readonly DesktopPlatform? platform;
@@ -31,7 +31,7 @@ public sealed class Host : IDisposable
     private readonly AdOverlay? overlay;
     private readonly IButtonSource buttons;
     private readonly bool ownHook;
-    private readonly PointerRouter router;
+    private readonly ButtonFeed router;
     private Letterbox box;
     private WindowEvents? windowEvents;
     private MouseCursor cursor = MouseCursor.Default;
@@ -49,7 +49,7 @@ public sealed class Host : IDisposable
         world = new WorldRenderer(sprites, fonts, meshes);
         ui = new UiRenderer(sprites, fonts);
         if (app.Ads is StandInAds ads) overlay = new AdOverlay(ads, fonts);
-        router = new PointerRouter(app, overlay);
+        router = new ButtonFeed(app, overlay);
         if (buttons is null && GlfwButtonHook.TryInstall() is { } queue)
         {
             buttons = queue;

@@ -9,7 +9,7 @@ namespace Desktop;
 /// showing ad takes them first, a press outside the canvas is nobody's, and a press the game saw
 /// always gets its release, outside the canvas too, so nothing stays pressed.
 /// </summary>
-public sealed class PointerRouter(App app, AdOverlay? overlay)
+public sealed class ButtonFeed(App app, AdOverlay? overlay)
 {
     /// <summary>The canvas point of a window point off the canvas.</summary>
     public static readonly Vector2 Nowhere = new(-1, -1);

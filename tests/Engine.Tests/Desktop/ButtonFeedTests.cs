@@ -14,7 +14,7 @@ namespace Engine.Tests.Desktop;
 /// window system is played by hand: each test tells the queue what it would have reported between
 /// two frames, as GLFW does while raylib polls.
 /// </summary>
-public class PointerRouterTests
+public class ButtonFeedTests
 {
     // A window wider than the portrait canvas: the canvas is drawn at half size with bars left and right.
     private static readonly Letterbox Box = new(700, 960, Screen.Width, Screen.Height);
@@ -26,7 +26,7 @@ public class PointerRouterTests
         public required TestApp T { get; init; }
         public required Journal Journal { get; init; }
         public ButtonEventQueue Reports { get; } = new();
-        public required PointerRouter Router { get; init; }
+        public required ButtonFeed Router { get; init; }
         public int Clicks { get; set; }
 
         public Vector2 Window(Vector2 canvas) => Box.CanvasToWindow(canvas);
@@ -71,7 +71,7 @@ public class PointerRouterTests
             b.Probe("Die", journal).At(0, -2, 0).With<BoxCollider>();
             button = b.Object("Button").At(ButtonCanvas.X, ButtonCanvas.Y).With<UiButton>(x => x.Size = new Vector2(400, 200)).Require<UiButton>();
         });
-        var table = new Table { T = t, Journal = journal, Router = new PointerRouter(t.App, overlay: null) };
+        var table = new Table { T = t, Journal = journal, Router = new ButtonFeed(t.App, overlay: null) };
         button.Click.AddHandler(() => table.Clicks++);
         t.Step();
         return table;

@@ -112,7 +112,7 @@ public class BackChainTests
         { [23, 5, 0, 20], 5, [9], 1, 2, BackChain.WalkRow }, // handed on
         { [22, 19, 24, 22], 3, [], 1, 0, "ep10.14" },
         { [24, 12, 16, 12], 4, [], 1, 2, "ep10.18" },
-        { [24, 16, 12, 12], 4, [], 1, 1, "ep11.19" }, // handed on
+        { [24, 16, 12, 12], 4, [], 1, 1, "ep11.19" }, // handed on to stage 10, whose own row it is
         // stage 10
         { [12, 8, 8, 0], 1, [], 1, 0, "ep9.10" }, // an earlier row decides; alone the stage gives ep11.1
         { [12, 8, 8, 0], 2, [], 1, 0, "ep9.8" }, // an earlier row decides; alone the stage gives ep11.1
@@ -126,7 +126,6 @@ public class BackChainTests
         { [8, 0, 0, 0], 4, [], 1, 0, "ep15.2" }, // handed on
         { [3, 0, 0, 0], 4, [], 1, 0, "ep9.512" }, // an earlier row decides; alone the stage gives ep11.13
         { [24, 12, 6, 4], 3, [], 1, 1, "ep9.507" }, // an earlier row decides; alone the stage gives ep11.18
-        { [24, 16, 12, 12], 4, [], 1, 1, "ep11.19" },
         // stage 11
         { [0, 12, 8, 12], 3, [], 1, 1, "ep8.23" }, // an earlier row decides; alone the stage gives ep12.1
         { [18, 8, 0, 0], 2, [], 1, 1, "ep8.19" }, // an earlier row decides; alone the stage gives ep12.3

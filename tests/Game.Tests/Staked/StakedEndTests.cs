@@ -11,8 +11,6 @@ namespace Game.Tests.Staked;
 [Collection(RaceHarness.Collection)]
 public sealed class StakedEndTests
 {
-    private static string BlueDiceName => RaceScenes.DiceName(RaceColour.Blue);
-
     [Fact]
     public void A_win_pays_twice_the_stake_once_and_the_result_screen_and_a_second_visit_pay_nothing()
     {
@@ -24,7 +22,7 @@ public sealed class StakedEndTests
         for (int i = 0; i < 4; i++) StakedHarness.Place(h.Blue(i), squares[i]);
         fbl.bbtodi = true;
         h.T.Step();
-        Assert.True(h.T.Tap(BlueDiceName));
+        Assert.True(h.T.Tap(StakedHarness.BlueDiceName));
         // Paid in the frame the last token arrives, which asks for the result screen.
         h.T.StepUntil(() => h.Coins != 4750, 300);
         Assert.Equal(5250, h.Coins);

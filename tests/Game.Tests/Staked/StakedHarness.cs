@@ -29,6 +29,8 @@ internal sealed class StakedHarness
         return new StakedHarness(t);
     }
 
+    public static readonly string BlueDiceName = RaceScenes.DiceName(RaceColour.Blue), RedDiceName = RaceScenes.DiceName(RaceColour.Red);
+
     public ludomanager Board => ludomanager.ludoinstance!;
     public fbd BlueDice => T.Get<fbd>(RaceScenes.DiceName(RaceColour.Blue));
     public frd RedDice => T.Get<frd>(RaceScenes.DiceName(RaceColour.Red));

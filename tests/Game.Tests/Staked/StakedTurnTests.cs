@@ -10,16 +10,13 @@ namespace Game.Tests.Staked;
 [Collection(RaceHarness.Collection)]
 public sealed class StakedTurnTests
 {
-    private static string BlueDiceName => RaceScenes.DiceName(RaceColour.Blue);
-    private static string RedDiceName => RaceScenes.DiceName(RaceColour.Red);
-
     [Fact]
     public void The_first_roll_moves_blue_token_0_by_itself_and_red_then_rolls_after_its_delay_and_marks_a_token()
     {
         var random = new RiggedRandom(3).Rolls(3);
         var h = StakedHarness.Start(random: random);
         h.Begin();
-        Assert.True(h.T.Tap(BlueDiceName));
+        Assert.True(h.T.Tap(StakedHarness.BlueDiceName));
         int toDraw = h.T.StepUntil(() => fbd.diceroll, 40);
         Assert.Equal(21, toDraw);
         Assert.Equal(3, h.BlueDice.pt);
@@ -67,7 +64,7 @@ public sealed class StakedTurnTests
         for (int i = 0; i < 4; i++) StakedHarness.Place(h.Blue(i), squares[i]);
         fbl.bbtodi = captured;
         h.T.Step();
-        Assert.True(h.T.Tap(BlueDiceName));
+        Assert.True(h.T.Tap(StakedHarness.BlueDiceName));
         h.T.StepUntil(() => fbd.diceroll, 40);
         Assert.Equal(roll, h.BlueDice.pt);
         h.T.Step(21);
@@ -101,7 +98,7 @@ public sealed class StakedTurnTests
         for (int i = 0; i < 4; i++) StakedHarness.Place(h.Blue(i), squares[i]);
         fbl.bbtodi = true;
         h.T.Step();
-        Assert.True(h.T.Tap(BlueDiceName));
+        Assert.True(h.T.Tap(StakedHarness.BlueDiceName));
         h.T.StepUntil(() => fbd.diceroll, 40);
         h.T.Step(20);
         for (int i = 0; i < 4; i++) Assert.Equal(i == moved, h.Blue(i).amichose);
@@ -125,11 +122,11 @@ public sealed class StakedTurnTests
         h.GiveRedTheTurn();
         h.T.Step();
         h.RedDice.togl();
-        h.T.Tap(RedDiceName);
+        h.T.Tap(StakedHarness.RedDiceName);
         Assert.False(h.RedDice.gogo);
         h.RedDice.togl();
         int counter = h.RedDice.thodtham;
-        Assert.True(h.T.Tap(RedDiceName));
+        Assert.True(h.T.Tap(StakedHarness.RedDiceName));
         Assert.True(h.RedDice.gogo);
         Assert.True(h.Board.srego);
         Assert.All(h.Reds, t => Assert.True(t.Marker.ActiveSelf));
@@ -154,11 +151,11 @@ public sealed class StakedTurnTests
         StakedHarness.Place(h.Red(1), 11);
         h.GiveRedTheTurn();
         h.T.Step();
-        Assert.True(h.T.Tap(RedDiceName));
+        Assert.True(h.T.Tap(StakedHarness.RedDiceName));
         h.T.StepUntil(() => h.Blue(0).goback, 400);
         h.T.StepUntil(() => !h.Board.srego, 10);
         Assert.True(h.Board.goback);
-        Assert.True(h.T.Tap(RedDiceName));
+        Assert.True(h.T.Tap(StakedHarness.RedDiceName));
         h.T.StepUntil(() => h.Reds.Any(t => t.amichose), 100);
         h.T.StepUntil(() => !frd.diceroll, 600);
         // The arrival switched every token collider on but the walker's.

@@ -293,7 +293,10 @@ public static class ShellScenes
         number.Require<UiText>().Size = new Vector2(240, 160);
         medal.Add<winTxtPos>().txt = number.Require<UiText>();
         Text(b, "ResultPlayer", null, 540, 1175, "Player", 44, Palette.Muted);
-        Text(b, "ResultCaption", null, 540, 800, "finished first", 56, Palette.Ink);
+        // Only the race board has computer players; Ludo leaves "ai" as the last race game set it.
+        Text(b, "ResultCaption", null, 540, 800, "", 56, Palette.Ink)
+            .With<ResultCaption>(c => { c.text = c.GameObject.Require<UiText>(); c.readsComputer = !ludo; })
+            .Require<UiText>().Size = new Vector2(900, 90);
 
         var screen = b.Object("Result");
         var w = screen.Add<winr>();

@@ -272,8 +272,10 @@ public static class LudoScenes
     private static void Interface(SceneBuilder b, sbd1 dice)
     {
         var hud = b.Object("hud");
-        var title = ShellScenes.Text(b, "ludo title", hud, 540, 1690, "LUDO", 96, Color.FromBytes(255, 202, 40));
-        title.Require<UiText>().Size = new Vector2(400, 130);
+        // The banner stands where snakes and ladders has its own: in the top row, right of the
+        // game menu's button.
+        float left = 10 + ShellScenes.CornerButtonWidth + 20;
+        ShellScenes.TurnBannerLine(b, (left + Screen.Width) / 2, ShellScenes.Top - 70, Screen.Width - left).With<LudoTurnBanner>(t => t.dice = dice);
 
         var seats = new Seats();
         foreach (var c in LudoColour.All)

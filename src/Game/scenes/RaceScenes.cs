@@ -281,9 +281,7 @@ public static class RaceScenes
             foreach (var token in list) TokenLabel(b, token.Require<BoardToken>());
 
         ShellScenes.Text(b, "race title", null, 540, ShellScenes.Top - 200, "Race to the centre", 64, Palette.Gold);
-        ShellScenes.Text(b, "turn banner", null, 540, ShellScenes.Top - 300, "", 56, Palette.Ink)
-            .With<TurnBanner>(t => { t.dice = dice; t.computers = computers; })
-            .Require<UiText>().Size = new Vector2(900, 90);
+        ShellScenes.TurnBannerLine(b, 540, ShellScenes.Top - 300, 900).With<TurnBanner>(t => { t.dice = dice; t.computers = computers; });
         ShellScenes.Text(b, "auto caption", null, 540, 300, "Auto-roll", 44, Palette.Muted);
         // With computer players only blue is played by hand, so only blue gets an auto-roll toggle.
         var inPlay = RaceColour.All.Where(c => !c.ParkedWith(players) && (!computers || c.Side == RaceSide.Blue)).ToList();

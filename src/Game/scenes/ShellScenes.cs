@@ -377,6 +377,14 @@ public static class ShellScenes
         return root;
     }
 
+    /// <summary>A board's turn banner: one line, written in the colour on turn by the board's banner behaviour.</summary>
+    public static GameObject TurnBannerLine(SceneBuilder b, float x, float y, float width)
+    {
+        var o = Text(b, "turn banner", null, x, y, "", 56, Palette.Ink);
+        o.Require<UiText>().Size = new Vector2(width, 90);
+        return o;
+    }
+
     /// <summary>
     /// A button: a rounded image that takes the click, a label, a click sound. The host highlights
     /// it under the pointer.

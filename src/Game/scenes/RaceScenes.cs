@@ -374,10 +374,7 @@ public static class RaceScenes
         var visual = b.Object(token.Name + " visual", token).Scale(0.85f);
         var marker = b.Object(token.Name + " marker", visual, active: false).At(0, 0, Surface).Scale(1.05f)
             .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Spinner; m.Tint = c.Display; });
-        // A dark disc under the ring: the ring then stands out on every tile, its own colour's
-        // start tile included. Just behind the ring, so it is drawn first.
-        b.Object(token.Name + " marker backing", marker).At(0, 0, 0.01f)
-            .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Circle; m.Tint = Palette.Night.WithAlpha(0.6f); });
+        SelectionRing.Backing(b, marker, token.Name + " marker backing");
         // Slim enough that four tokens in a row on a start square, at the size for four, stay
         // within their square; the base is the widest part.
         var body = Color.Lerp(c.Display, Color.Black, 0.12f);

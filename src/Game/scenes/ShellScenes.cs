@@ -160,8 +160,10 @@ public static class ShellScenes
             "Capture once before you may enter the centre.",
             "",
             "Ludo: one dice for everyone. Land on a rival",
-            "to send it home; safe squares protect you.",
+            "to send it back to its yard; stars are safe.",
             "First home: the first token home wins.",
+            "Classic: the first with all four home wins.",
+            "Standard: the same rules as Classic.",
             "",
             "Snakes & Ladders: ladders lift, snakes bite.",
             "",
@@ -170,7 +172,7 @@ public static class ShellScenes
             "In a game, Esc opens the game menu.",
         ];
         for (int i = 0; i < lines.Length; i++)
-            Text(b, $"InstructionLine{i}", card, 0, 460 - i * 62, lines[i], 40, Palette.Ink);
+            Text(b, $"InstructionLine{i}", card, 0, 470 - i * 60, lines[i], 40, Palette.Ink);
         Button(b, "CloseInstructions", "Close", card, 0, -530, 400, 110, Palette.Blue, help.suchnaBand, 48);
         panel.SetActive(false);
         return panel;
@@ -179,7 +181,8 @@ public static class ShellScenes
     private static (GameObject Panel, GameObject Hint) CheckNetPanel(SceneBuilder b, GameObject parent, selectlvl sel)
     {
         var (panel, card) = Modal(b, "checkNetPanel", parent, 640, "Connection check");
-        Text(b, "CheckNetBody", card, 0, 120, "Online play needs the internet.", 44, Palette.Ink);
+        // Every game but the staked match plays on this machine alone.
+        Text(b, "CheckNetBody", card, 0, 120, "The staked match needs the internet.", 44, Palette.Ink);
         var hint = Text(b, "checkNetConnectionTextShow", card, 0, 40, "Still offline", 44, Palette.Danger);
         hint.SetActive(false);
         Button(b, "CheckNet", "Check now", card, -200, -170, 360, 110, Palette.Blue, sel.CheckNet, 48);

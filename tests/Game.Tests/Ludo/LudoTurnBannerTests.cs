@@ -11,38 +11,40 @@ public sealed class LudoTurnBannerTests
 
     private static UiText Banner(LudoHarness h) => h.T.Get<UiText>("turn banner");
 
+    public enum Moment { WaitingForTheTap, AutoRollHeldByAWalkBack, Tumbling, TokenMovesByItself, ChoiceOpen, TokenPicked, GreenOnTurn }
+
     [Theory]
-    [InlineData("waiting for the tap", "Blue: tap the dice")]
-    [InlineData("auto-roll held by a walk back", "Blue: auto-roll is on")]
-    [InlineData("tumbling", "Blue is rolling")]
-    [InlineData("a token moves by itself", "Blue rolled 6")]
-    [InlineData("choice open", "Blue: pick a token")]
-    [InlineData("token picked", "Blue rolled 6")]
-    [InlineData("green on turn", "Green: tap the dice")]
-    public void The_banner_says_what_the_colour_on_turn_must_do_now(string state, string banner)
+    [InlineData(Moment.WaitingForTheTap, "Blue: tap the dice")]
+    [InlineData(Moment.AutoRollHeldByAWalkBack, "Blue: auto-roll is on")]
+    [InlineData(Moment.Tumbling, "Blue is rolling")]
+    [InlineData(Moment.TokenMovesByItself, "Blue rolled 6")]
+    [InlineData(Moment.ChoiceOpen, "Blue: pick a token")]
+    [InlineData(Moment.TokenPicked, "Blue rolled 6")]
+    [InlineData(Moment.GreenOnTurn, "Green: tap the dice")]
+    public void The_banner_says_what_the_colour_on_turn_must_do_now(Moment moment, string banner)
     {
         var h = LudoHarness.Start(plyr: 4);
-        switch (state)
+        switch (moment)
         {
-            case "auto-roll held by a walk back":
+            case Moment.AutoRollHeldByAWalkBack:
                 // Auto-roll rolls in the first frame the dice may: only a walk back keeps it waiting.
                 h.Board.goback = true;
                 h.T.Click("blue auto");
                 break;
-            case "tumbling":
+            case Moment.Tumbling:
                 Assert.True(h.T.Tap("dice"));
                 h.T.Step(3);
                 break;
-            case "a token moves by itself":
+            case Moment.TokenMovesByItself:
                 h.Roll(6);
                 break;
-            case "choice open" or "token picked":
+            case Moment.ChoiceOpen or Moment.TokenPicked:
                 h.Place(Blue, 10, 20, 0, 0);
                 h.T.Step();
                 h.Roll(6);
-                if (state == "token picked") Assert.True(h.T.Tap("blue2"));
+                if (moment == Moment.TokenPicked) Assert.True(h.T.Tap("blue2"));
                 break;
-            case "green on turn":
+            case Moment.GreenOnTurn:
                 h.GiveTurn(Green);
                 break;
         }

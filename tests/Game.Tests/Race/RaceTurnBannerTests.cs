@@ -16,43 +16,45 @@ public class RaceTurnBannerTests
         h.T.Step();
     }
 
+    public enum Moment { WaitingForTheTap, AutoRollOn, Tumbling, Rolled, ChoiceOpen, TokenPicked, RedOnTurn }
+
     [Theory]
-    [InlineData("waiting for the tap", "Blue: tap the dice")]
-    [InlineData("auto-roll on", "Blue: auto-roll is on")]
-    [InlineData("tumbling", "Blue is rolling")]
-    [InlineData("rolled", "Blue rolled {pt}")]
-    [InlineData("choice open", "Blue: pick a token")]
-    [InlineData("token picked", "Blue rolled {pt}")]
-    [InlineData("red by hand", "Red: tap the dice")]
-    [InlineData("red by the computer", "Red is playing")]
-    public void The_banner_says_what_the_colour_on_turn_must_do_now(string state, string banner)
+    [InlineData(Moment.WaitingForTheTap, false, "Blue: tap the dice")]
+    [InlineData(Moment.AutoRollOn, false, "Blue: auto-roll is on")]
+    [InlineData(Moment.Tumbling, false, "Blue is rolling")]
+    [InlineData(Moment.Rolled, false, "Blue rolled {pt}")]
+    [InlineData(Moment.ChoiceOpen, false, "Blue: pick a token")]
+    [InlineData(Moment.TokenPicked, false, "Blue rolled {pt}")]
+    [InlineData(Moment.RedOnTurn, false, "Red: tap the dice")]
+    [InlineData(Moment.RedOnTurn, true, "Red is playing")]
+    public void The_banner_says_what_the_colour_on_turn_must_do_now(Moment moment, bool computers, string banner)
     {
-        var h = RaceHarness.Start(players: 4, ai: state == "red by the computer" ? 1 : 0, seed: 3);
+        var h = RaceHarness.Start(players: 4, ai: computers ? 1 : 0, seed: 3);
         h.T.Step(2);
         var blue = h.Tokens(RaceColour.Blue);
-        switch (state)
+        switch (moment)
         {
-            case "auto-roll on":
+            case Moment.AutoRollOn:
                 h.T.Click(RaceScenes.AutoButtonName(RaceColour.Blue));
                 break;
-            case "tumbling":
+            case Moment.Tumbling:
                 h.T.Tap(RaceScenes.DiceName(RaceColour.Blue));
                 h.T.Step(5);
                 break;
-            case "rolled":
+            case Moment.Rolled:
                 h.T.Tap(RaceScenes.DiceName(RaceColour.Blue));
                 h.T.StepUntil(() => RaceHarness.RolledFlag(RaceColour.Blue), 100);
                 break;
-            case "choice open" or "token picked":
+            case Moment.ChoiceOpen or Moment.TokenPicked:
                 // Tokens on three squares: the choice matters, so the player makes it.
                 int[] squares = [5, 24, 6, 7];
                 for (int i = 0; i < 4; i++) h.Place(RaceColour.Blue, i, squares[i]);
                 h.T.Step();
                 h.T.Tap(RaceScenes.DiceName(RaceColour.Blue));
                 h.T.StepUntil(() => blue.All(t => t.Box.Enabled), 100);
-                if (state == "token picked") Assert.True(h.T.Tap(RaceScenes.TokenName(RaceColour.Blue, 0)));
+                if (moment == Moment.TokenPicked) Assert.True(h.T.Tap(RaceScenes.TokenName(RaceColour.Blue, 0)));
                 break;
-            case "red by hand" or "red by the computer":
+            case Moment.RedOnTurn:
                 GiveTurn(h, RaceColour.Red);
                 break;
         }

@@ -355,8 +355,8 @@ public static class ShellScenes
     /// <summary>
     /// The in-game menu on the back key (<see cref="rusure"/>): child 0 the panel, child 1 the
     /// button that opens it (hidden on the way to the menu), child 2 a loading panel. Build it last
-    /// in a board scene so it draws on top. Returns its root. The game is not stopped while the
-    /// panel is up, so nothing on it says so.
+    /// in a board scene so it draws on top. Returns its root. On the race and Ludo boards the game
+    /// goes on while the panel is up, so nothing on it says that the game stopped.
     /// </summary>
     public static GameObject AreYouSure(SceneBuilder b, string name = "rusure", bool pauseButton = true)
     {

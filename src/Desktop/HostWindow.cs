@@ -78,9 +78,29 @@ public static partial class HostWindow
                 SetWindowSize(w, h);
                 int mw = GetMonitorWidth(monitor), mh = GetMonitorHeight(monitor);
                 if (mw > w && mh > h) SetWindowPosition((mw - w) / 2, (mh - h) / 2);
+                AwaitResize();
             }
         }
         SetIcon();
+    }
+
+    /// <summary>Tries of <see cref="AwaitResize"/>, a hundredth of a second apart.</summary>
+    public const int ResizeTries = 50;
+
+    /// <summary>
+    /// Waits until the window system has carried out the new size. Raylib reports the requested
+    /// size at once, but it sets up the drawing area for it only when the window system confirms
+    /// the resize among the window's events; a first frame drawn before that is laid out for the
+    /// new size on the old area, and shows shifted with a band of the clear colour.
+    /// </summary>
+    private static void AwaitResize()
+    {
+        for (int i = 0; i < ResizeTries; i++)
+        {
+            PollInputEvents();
+            if (IsWindowResized()) return;
+            WaitTime(0.01);
+        }
     }
 
     private static unsafe void SetIcon()

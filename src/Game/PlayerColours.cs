@@ -13,6 +13,16 @@ public static class PlayerColours
     public static readonly Color Green = Color.FromBytes(76, 175, 80);
     public static readonly Color Yellow = Color.FromBytes(255, 193, 7);
 
+    /// <summary>The colour's name as the screens write it, by colour number 1..4.</summary>
+    public static string NameOf(int number) => number switch
+    {
+        BlueNumber => "Blue",
+        RedNumber => "Red",
+        GreenNumber => "Green",
+        YellowNumber => "Yellow",
+        _ => throw new ArgumentOutOfRangeException(nameof(number), number, "colour numbers run 1..4"),
+    };
+
     /// <summary>Display colour of colour number 1..4.</summary>
     public static Color Of(int number) => number switch
     {

@@ -70,6 +70,26 @@ public abstract class BoardDice : Behaviour
 
     protected BoardToken OwnToken(int i) => Own[i].Require<BoardToken>();
 
+    /// <summary>
+    /// True while the roll waits for the player to tap one of the own tokens: the auto-choice
+    /// found that the choice matters and switched the own colliders on, and no token is chosen yet.
+    /// </summary>
+    public bool ChoiceOpen
+    {
+        get
+        {
+            if (!Rolled || ug) return false;
+            bool tappable = false;
+            for (int i = 0; i < 4; i++)
+            {
+                var own = OwnToken(i);
+                if (own.amichose) return false;
+                tappable |= own.Box.Enabled;
+            }
+            return tappable;
+        }
+    }
+
     /// <summary>Flips auto-roll; the scene's auto-roll toggle calls it.</summary>
     public void togl() => onoff = !onoff;
 

@@ -237,10 +237,13 @@ public static class LudoScenes
         // Child 0: the visual; its child 0 the selection marker, child 1 the models.
         var visual = b.Object("visual", token).Scale(1.5f);
         var marker = b.Object("marker", visual, active: false).Scale(1.1f);
-        Quad(b, "marker ring", marker, new Vector3(0, 0, 0), 1.5f, 1.5f, Color.White, Sprites.Spinner);
-        // A resting token is laid out at 0.7 of its visual; the models are sized so that a lone token
-        // on a track square covers most of it and a token in the yard fills its spot.
-        var models = b.Object("models", visual).Scale(1.2f);
+        // The ring goes round an offered pawn, just outside it, and so reaches a little past its square.
+        var ring = Quad(b, "marker ring", marker, new Vector3(0, 0, 0), 1.25f, 1.25f, c.Display, Sprites.Spinner);
+        SelectionRing.Backing(b, ring, "marker backing");
+        // A pawn in the yard and an offered pawn stand at 1.5 of the token's size, one resting on
+        // the track at 0.7: at this size an offered pawn covers its own square and no more, and a
+        // resting one half of it, which its dark outline keeps readable on any square.
+        var models = b.Object("models", visual).Scale(0.9f);
 
         var first = b.Object("model", models).With<TrailRenderer>(t =>
         {
@@ -251,8 +254,9 @@ public static class LudoScenes
         });
         b.Object("body", first).At(0, 0, -0.1f).Euler(90, 0, 0).Scale(1f, 0.3f, 1f)
             .With<MeshRenderer>(m => { m.Mesh = MeshKind.Cylinder; m.Tint = c.Display; });
-        Quad(b, "rim", first, new Vector3(0, 0, -0.26f), 0.98f, 0.98f, Color.Lerp(c.Display, Color.Black, 0.35f), Sprites.Ring);
-        b.Object("cap", first).At(0, 0, -0.3f).Scale(0.46f)
+        // A dark outline round the top: a pawn reads on white squares and on its own colour's.
+        Quad(b, "rim", first, new Vector3(0, 0, -0.26f), 1.02f, 1.02f, Color.Lerp(c.Display, Color.Black, 0.6f), Sprites.Ring);
+        b.Object("cap", first).At(0, 0, -0.3f).Scale(0.5f)
             .With<MeshRenderer>(m => { m.Mesh = MeshKind.Sphere; m.Tint = Light(c.Display, 0.45f); });
 
         // The second model is a flat piece drawn in front of the whole first model (the cap reaches
@@ -272,10 +276,13 @@ public static class LudoScenes
     private static void Interface(SceneBuilder b, sbd1 dice)
     {
         var hud = b.Object("hud");
-        var title = ShellScenes.Text(b, "ludo title", hud, 540, 1690, "LUDO", 96, Color.FromBytes(255, 202, 40));
-        title.Require<UiText>().Size = new Vector2(400, 130);
+        // The banner stands where snakes and ladders has its own: in the top row, right of the
+        // game menu's button.
+        float left = 10 + ShellScenes.CornerButtonWidth + 20;
+        ShellScenes.TurnBannerLine(b, (left + Screen.Width) / 2, ShellScenes.Top - 70, Screen.Width - left).With<LudoTurnBanner>(t => t.dice = dice);
 
         var seats = new Seats();
+        int players = b.App.Prefs.GetInt(PrefKeys.Plyr);
         foreach (var c in LudoColour.All)
         {
             var yard = Canvas(LudoGeometry.YardCentre(c.Side));
@@ -299,8 +306,13 @@ public static class LudoScenes
                 LudoSide.Red => dice.toglr,
                 _ => dice.togly,
             };
-            var toggle = ShellScenes.Button(b, c.Name + " auto", "AUTO", hud, x, seat.Y, 180, 84, c.Display.WithAlpha(0.25f), flip, 40);
+            // A colour not in play keeps its switch, greyed with a muted label: it reads as off
+            // the board. Its switch only ever shows its look, on or off, in grey.
+            bool parked = c.ParkedWith(players);
+            var look = parked ? Color.Lerp(c.Display, Palette.Slate, 0.8f) : c.Display;
+            var toggle = ShellScenes.Button(b, c.Name + " auto", "AUTO", hud, x, seat.Y, 180, 84, look.WithAlpha(0.25f), flip, 40);
             toggle.Add<onoff>();
+            if (parked) toggle.Transform.GetChild(0).GameObject.Require<UiText>().Color = Palette.Muted;
         }
 
         ShellScenes.Button(b, "change pawns", "Pawns", hud, 540, 190, 240, 90, Color.FromBytes(70, 84, 115), dice.changeToken, 44);

@@ -141,7 +141,11 @@ public static class RaceDecorations
         return arrowScript;
     }
 
-    /// <summary>The board's home button: straight back to the menu, without the loading panel.</summary>
+    /// <summary>
+    /// The board's leave button: straight back to the menu, without the loading panel. On a race
+    /// to the centre "Home" would read as the home square.
+    /// </summary>
     public static void HomeButton(SceneBuilder b, aroow arrows) =>
-        ShellScenes.Button(b, "home button", "Home", null, 960, ShellScenes.Top - 70, 180, 90, Palette.Slate, arrows.menura, 42);
+        ShellScenes.Button(b, "home button", ShellScenes.LeaveGame, null, Screen.Width - 10 - ShellScenes.CornerButtonWidth / 2, ShellScenes.Top - 70,
+            ShellScenes.CornerButtonWidth, 90, Palette.Slate, arrows.menura, 40);
 }

@@ -281,9 +281,7 @@ public static class RaceScenes
             foreach (var token in list) TokenLabel(b, token.Require<BoardToken>());
 
         ShellScenes.Text(b, "race title", null, 540, ShellScenes.Top - 200, "Race to the centre", 64, Palette.Gold);
-        ShellScenes.Text(b, "turn banner", null, 540, ShellScenes.Top - 300, "", 56, Palette.Ink)
-            .With<TurnBanner>(t => { t.dice = dice; t.computers = computers; })
-            .Require<UiText>().Size = new Vector2(900, 90);
+        ShellScenes.TurnBannerLine(b, 540, ShellScenes.Top - 300, 900).With<TurnBanner>(t => { t.dice = dice; t.computers = computers; });
         ShellScenes.Text(b, "auto caption", null, 540, 300, "Auto-roll", 44, Palette.Muted);
         // With computer players only blue is played by hand, so only blue gets an auto-roll toggle.
         var inPlay = RaceColour.All.Where(c => !c.ParkedWith(players) && (!computers || c.Side == RaceSide.Blue)).ToList();
@@ -305,15 +303,34 @@ public static class RaceScenes
         ShellScenes.AreYouSure(b);
     }
 
-    /// <summary>A token's number label: the squares left to home, placed by the token over its screen point.</summary>
-    internal static void TokenLabel(SceneBuilder b, BoardToken script) =>
-        script.ttxt = b.Object(script.GameObject.Name + " label").At(0, -200).With<UiText>(t =>
-        {
-            t.Value = "24";
-            t.FontSize = 40;
-            t.Color = Palette.Ink;
-            t.Size = new Vector2(70, 50);
-        }).Require<UiText>();
+    /// <summary>Size of a token label's backing, in canvas pixels.</summary>
+    public static readonly Vector2 LabelSize = new(46, 34);
+
+    /// <summary>
+    /// A token's number label: the squares left to home, placed by the token over its screen
+    /// point. White digits on a backing in the token's colour, darkened, read on every square and
+    /// tell whose number it is where a start square sets its labels off towards the next square.
+    /// Small enough that such a label stays clear of the label of a token on that next square.
+    /// </summary>
+    internal static void TokenLabel(SceneBuilder b, BoardToken script)
+    {
+        var backing = Color.Lerp(script.Colour.Display, Color.Black, 0.45f);
+        script.ttxt = b.Object(script.GameObject.Name + " label").At(0, -200)
+            .With<UiImage>(i =>
+            {
+                i.Sprite = Sprites.Rounded;
+                i.Color = backing;
+                i.Size = LabelSize;
+                i.RaycastTarget = false;
+            })
+            .With<UiText>(t =>
+            {
+                t.Value = "24";
+                t.FontSize = 30;
+                t.Color = Palette.Ink;
+                t.Size = LabelSize;
+            }).Require<UiText>();
+    }
 
     internal static void BuildBoard(SceneBuilder b)
     {
@@ -355,16 +372,19 @@ public static class RaceScenes
     internal static void BuildPawn(SceneBuilder b, GameObject token, RaceColour c, int i)
     {
         var visual = b.Object(token.Name + " visual", token).Scale(0.85f);
-        b.Object(token.Name + " marker", visual, active: false).At(0, 0, Surface).Scale(1.05f)
+        var marker = b.Object(token.Name + " marker", visual, active: false).At(0, 0, Surface).Scale(1.05f)
             .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Texture = Sprites.Spinner; m.Tint = c.Display; });
+        SelectionRing.Backing(b, marker, token.Name + " marker backing");
+        // Slim enough that four tokens in a row on a start square, at the size for four, stay
+        // within their square; the base is the widest part.
         var body = Color.Lerp(c.Display, Color.Black, 0.12f);
-        b.Object(token.Name + " body", visual).At(0, 0, 0.59f).Scale(0.5f, 1.18f, 0.5f).Euler(90, 0, 0)
+        b.Object(token.Name + " body", visual).At(0, 0, 0.59f).Scale(0.38f, 1.18f, 0.38f).Euler(90, 0, 0)
             .With<MeshRenderer>(m => { m.Mesh = MeshKind.Cylinder; m.Tint = body; });
-        b.Object(token.Name + " base", visual).At(0, 0, 1.1f).Scale(0.72f, 0.12f, 0.72f).Euler(90, 0, 0)
+        b.Object(token.Name + " base", visual).At(0, 0, 1.1f).Scale(0.54f, 0.12f, 0.54f).Euler(90, 0, 0)
             .With<MeshRenderer>(m => { m.Mesh = MeshKind.Cylinder; m.Tint = body; });
-        b.Object(token.Name + " collar", visual).At(0, 0, 0.14f).Scale(0.64f, 0.08f, 0.64f).Euler(90, 0, 0)
+        b.Object(token.Name + " collar", visual).At(0, 0, 0.14f).Scale(0.48f, 0.08f, 0.48f).Euler(90, 0, 0)
             .With<MeshRenderer>(m => { m.Mesh = MeshKind.Cylinder; m.Tint = c.Display; });
-        b.Object(token.Name + " head", visual).At(0, 0, -0.04f).Scale(0.44f)
+        b.Object(token.Name + " head", visual).At(0, 0, -0.04f).Scale(0.38f)
             .With<MeshRenderer>(m => { m.Mesh = MeshKind.Sphere; m.Tint = Color.Lerp(c.Display, Color.White, 0.3f); });
         _ = i;
     }

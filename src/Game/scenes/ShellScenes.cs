@@ -109,7 +109,13 @@ public static class ShellScenes
         help.instruc_panl = instructions;
         help.termspanel = TermsPanel(b, panels, host);
         // After the terms panel, which a start from defaults always shows: the notice goes over it.
-        NoticePanel(b, panels);
+        var notice = NoticePanel(b, panels);
+        panels.Add<MenuBackKey>().With(k =>
+        {
+            k.panels = [(quitPanel, sel.hiderusurepanl), (checkPanel, () => checkPanel.SetActive(false)), (instructions, help.suchnaBand)];
+            k.webView = host;
+            k.notice = notice;
+        });
 
         // Built last, the loading panel covers everything while it runs.
         sel.loadingPanl = LoadingPanel(b);
@@ -154,17 +160,19 @@ public static class ShellScenes
             "Capture once before you may enter the centre.",
             "",
             "Ludo: one dice for everyone. Land on a rival",
-            "to send it home; safe squares protect you.",
+            "to send it back to its yard; stars are safe.",
             "First home: the first token home wins.",
+            "Classic: the first with all four home wins.",
+            "Standard: the same rules as Classic.",
             "",
             "Snakes & Ladders: ladders lift, snakes bite.",
             "",
             "Staked match: stake coins against the computer.",
             "",
-            "In a game, Esc opens the pause menu.",
+            "In a game, Esc opens the game menu.",
         ];
         for (int i = 0; i < lines.Length; i++)
-            Text(b, $"InstructionLine{i}", card, 0, 460 - i * 62, lines[i], 40, Palette.Ink);
+            Text(b, $"InstructionLine{i}", card, 0, 470 - i * 60, lines[i], 40, Palette.Ink);
         Button(b, "CloseInstructions", "Close", card, 0, -530, 400, 110, Palette.Blue, help.suchnaBand, 48);
         panel.SetActive(false);
         return panel;
@@ -173,7 +181,8 @@ public static class ShellScenes
     private static (GameObject Panel, GameObject Hint) CheckNetPanel(SceneBuilder b, GameObject parent, selectlvl sel)
     {
         var (panel, card) = Modal(b, "checkNetPanel", parent, 640, "Connection check");
-        Text(b, "CheckNetBody", card, 0, 120, "Online play needs the internet.", 44, Palette.Ink);
+        // Every game but the staked match plays on this machine alone.
+        Text(b, "CheckNetBody", card, 0, 120, "The staked match needs the internet.", 44, Palette.Ink);
         var hint = Text(b, "checkNetConnectionTextShow", card, 0, 40, "Still offline", 44, Palette.Danger);
         hint.SetActive(false);
         Button(b, "CheckNet", "Check now", card, -200, -170, 360, 110, Palette.Blue, sel.CheckNet, 48);
@@ -220,8 +229,8 @@ public static class ShellScenes
         return panel;
     }
 
-    /// <summary>The word that the saved preferences could not be used; <see cref="PrefsNotice"/> fills it in and shows it.</summary>
-    private static void NoticePanel(SceneBuilder b, GameObject parent)
+    /// <summary>The word that the saved preferences could not be used; <see cref="PrefsNotice"/> fills it in and shows it. Returns the panel.</summary>
+    private static GameObject NoticePanel(SceneBuilder b, GameObject parent)
     {
         const float height = 700;
         var (panel, card) = Modal(b, "PrefsNotice", parent, height, "Saved data");
@@ -234,6 +243,7 @@ public static class ShellScenes
         notice.body.Size = new Vector2(920, 380);
         Button(b, "PrefsNoticeClose", "OK", card, 0, -height / 2 + 100, 400, 110, Palette.Blue, notice.Close, 48);
         panel.SetActive(false);
+        return panel;
     }
 
     /// <summary>
@@ -286,7 +296,10 @@ public static class ShellScenes
         number.Require<UiText>().Size = new Vector2(240, 160);
         medal.Add<winTxtPos>().txt = number.Require<UiText>();
         Text(b, "ResultPlayer", null, 540, 1175, "Player", 44, Palette.Muted);
-        Text(b, "ResultCaption", null, 540, 800, "finished first", 56, Palette.Ink);
+        // Only the race board has computer players; Ludo leaves "ai" as the last race game set it.
+        Text(b, "ResultCaption", null, 540, 800, "", 56, Palette.Ink)
+            .With<ResultCaption>(c => { c.text = c.GameObject.Require<UiText>(); c.readsComputer = !ludo; })
+            .Require<UiText>().Size = new Vector2(900, 90);
 
         var screen = b.Object("Result");
         var w = screen.Add<winr>();
@@ -315,7 +328,8 @@ public static class ShellScenes
     public static GameObject LoadingPanel(SceneBuilder b, GameObject? parent = null, string name = "loadingPanl")
     {
         var panel = b.Object(name, parent: parent?.Transform).At(parent is null ? 540 : 0, parent is null ? 960 : 0).With<loadingPanl>();
-        var backdrop = Image(b, "LoadingBackdrop", panel, 0, 0, Screen.Width, Screen.Height, Palette.Night.WithAlpha(0.96f), null);
+        // Opaque: the scene being left must not show through behind the progress.
+        var backdrop = Image(b, "LoadingBackdrop", panel, 0, 0, Screen.Width, Screen.Height, Palette.Night, null);
         backdrop.Require<UiImage>().CornerRadius = 0;
         Text(b, "LoadingTitle", backdrop, 0, 420, "Dice Yard", 100, Palette.Gold);
         Image(b, "LoadingTrack", backdrop, 0, -200, 800, 56, Palette.Card, Sprites.Rounded).Require<UiImage>().RaycastTarget = false;
@@ -332,24 +346,31 @@ public static class ShellScenes
         return panel;
     }
 
+    /// <summary>The label of the button on a board that leaves the game for the main menu.</summary>
+    public const string LeaveGame = "Leave game";
+
+    /// <summary>Width of the small buttons in a board's top corners.</summary>
+    public const float CornerButtonWidth = 240;
+
     /// <summary>
-    /// The in-game pause menu on the back key (<see cref="rusure"/>): child 0 the panel, child 1
-    /// the pause button (hidden on the way to the menu), child 2 a loading panel. Build it last in
-    /// a board scene so it draws on top. Returns its root.
+    /// The in-game menu on the back key (<see cref="rusure"/>): child 0 the panel, child 1 the
+    /// button that opens it (hidden on the way to the menu), child 2 a loading panel. Build it last
+    /// in a board scene so it draws on top. Returns its root. On the race and Ludo boards the game
+    /// goes on while the panel is up, so nothing on it says that the game stopped.
     /// </summary>
     public static GameObject AreYouSure(SceneBuilder b, string name = "rusure", bool pauseButton = true)
     {
         var root = b.Object(name).At(540, 960);
         var ru = root.Add<rusure>();
-        var (panel, card) = Modal(b, "RuSurePanel", root, 700, "Paused");
-        Button(b, "RuSureResume", "Resume", card, 0, 130, 600, 120, Palette.Blue, ru.hideRuSure, 52);
-        Button(b, "RuSureRestart", "Restart game", card, 0, -10, 600, 120, Palette.Slate, ru.reloadCurrentGame, 52);
-        Button(b, "RuSureMenu", "Main menu", card, 0, -150, 600, 120, Palette.Danger, ru.mainmenu, 52);
+        var (panel, card) = Modal(b, "RuSurePanel", root, 640, "Game menu");
+        Button(b, "RuSureResume", "Back to the game", card, 0, 100, 600, 120, Palette.Blue, ru.hideRuSure, 52);
+        Button(b, "RuSureRestart", "Restart game", card, 0, -40, 600, 120, Palette.Slate, ru.reloadCurrentGame, 52);
+        Button(b, "RuSureMenu", LeaveGame, card, 0, -180, 600, 120, Palette.Danger, ru.mainmenu, 52);
         panel.SetActive(false);
-        // The pause button draws over the panel's shade (it comes after it among the children), so
+        // The menu button draws over the panel's shade (it comes after it among the children), so
         // it stays usable there and, like the back key, closes the panel it opened. It stays child 1
         // when it is not wanted, hidden: `rusure` finds the loading panel as child 2.
-        var pause = Button(b, "RuSurePause", "Menu", root, -540 + 110, Top - 960 - 70, 180, 90, Palette.Slate, () =>
+        var pause = Button(b, "RuSurePause", "Game menu", root, -540 + 10 + CornerButtonWidth / 2, Top - 960 - 70, CornerButtonWidth, 90, Palette.Slate, () =>
         {
             if (panel.ActiveSelf) ru.hideRuSure();
             else ru.showrusure();
@@ -357,6 +378,14 @@ public static class ShellScenes
         if (!pauseButton) pause.SetActive(false);
         LoadingPanel(b, root, "RuSureLoading");
         return root;
+    }
+
+    /// <summary>A board's turn banner: one line, written in the colour on turn by the board's banner behaviour.</summary>
+    public static GameObject TurnBannerLine(SceneBuilder b, float x, float y, float width)
+    {
+        var o = Text(b, "turn banner", null, x, y, "", 56, Palette.Ink);
+        o.Require<UiText>().Size = new Vector2(width, 90);
+        return o;
     }
 
     /// <summary>

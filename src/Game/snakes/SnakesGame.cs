@@ -139,15 +139,17 @@ public sealed class SnakesGame : Behaviour
         Prefs.SetInt(PrefKeys.Owin1, Winner);
         PauseMenu?.SetActive(false);
         var colour = SnakesColours.Seats[Seat];
+        // Against the computer the player plays blue, and is told so rather than by colour.
+        string wins = ComputerPlayers && !IsComputer(Seat) ? "You win!" : $"{colour.Name} wins!";
         if (Banner is not null)
         {
-            Banner.Value = $"{colour.Name} wins!";
+            Banner.Value = wins;
             Banner.Color = colour.Display;
         }
         if (Hint is not null) Hint.Value = "";
         if (WinnerName is not null)
         {
-            WinnerName.Value = $"{colour.Name} wins!";
+            WinnerName.Value = wins;
             WinnerName.Color = colour.Display;
         }
         if (Celebration is not null)

@@ -260,4 +260,52 @@ public class MenuTests
         t.Click("tplyr");
         Assert.True(t.Shown("loadingPanl"));
     }
+
+    public static TheoryData<int, string, string> MenuPanels() => new()
+    {
+        { 1, "HowToPlay", "instruc_panl" },
+        { 1, "Connection", "checkNetPanel" },
+        { 1, "Quit", "rusurpanl" },
+        // The web view opens from the terms panel, which stays up under it.
+        { 0, "TermsInApp", new AppSettings().WebViewObjectName },
+    };
+
+    [Theory]
+    [MemberData(nameof(MenuPanels))]
+    public void The_back_key_closes_the_open_menu_panel_and_nothing_under_it(int terms, string button, string panel)
+    {
+        var t = ShellFixture.Menu(new() { ["terms"] = terms });
+        t.Click(button);
+        Assert.True(t.Shown(panel));
+
+        t.Back();
+
+        Assert.False(t.Shown(panel));
+        Assert.Equal(terms == 0, t.Shown("termspanel"));
+        Assert.Equal("menu", t.Scene);
+        Assert.False(t.Platform.QuitRequested);
+        // Closed as by its own button: the menu takes clicks again.
+        if (terms == 1)
+        {
+            t.Click("tplyr");
+            Assert.True(t.Shown("loadingPanl"));
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void The_back_key_on_the_menu_with_no_panel_of_ours_open_does_nothing(int terms)
+    {
+        var t = ShellFixture.Menu(new() { ["terms"] = terms });
+        List<string> Shown() => [.. t.App.Objects.Where(o => o.ActiveInHierarchy && !o.IsDestroyed).Select(o => o.Name)];
+        var before = Shown();
+
+        t.Back();
+        t.Step();
+
+        Assert.Equal(before, Shown());
+        Assert.Equal("menu", t.Scene);
+        Assert.False(t.Platform.QuitRequested);
+    }
 }

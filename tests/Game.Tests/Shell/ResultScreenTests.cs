@@ -30,11 +30,11 @@ public class ResultScreenTests
         { 4, 4, "4", Yellow },
     };
 
-    private static TestApp Result(string scene, int plyr, int owin1)
+    private static TestApp Result(string scene, int plyr, int owin1, int ai = 0)
     {
         var t = TestApp.Start(ShellFixture.Scenes(), scene, prefs: new Dictionary<string, object>
         {
-            ["plyr"] = plyr, ["owin1"] = owin1, ["owin2"] = 3, ["owin3"] = 4,
+            ["plyr"] = plyr, ["owin1"] = owin1, ["owin2"] = 3, ["owin3"] = 4, ["ai"] = ai,
         });
         t.Step();
         return t;
@@ -52,6 +52,30 @@ public class ResultScreenTests
             Assert.Equal(colour, number.Color);
             Assert.Equal(colour, t.Get<UiImage>("wincup").Color);
         }
+    }
+
+    [Theory]
+    [InlineData("win", 2, 0, 2, "Red finished first")]
+    [InlineData("win", 2, 0, 0, "Red finished first")]
+    [InlineData("win", 3, 0, 1, "Blue finished first")]
+    [InlineData("win", 4, 0, 3, "Green finished first")]
+    [InlineData("win", 4, 1, 1, "You win")]
+    [InlineData("win", 2, 1, 0, "Red wins")]
+    [InlineData("win", 3, 1, 3, "Green wins")]
+    [InlineData("win", 4, 1, 4, "Yellow wins")]
+    // Ludo has no computer players: an "ai" left by a race game changes nothing.
+    [InlineData("ludowin", 4, 1, 1, "Blue finished first")]
+    [InlineData("ludowin", 4, 0, 4, "Yellow finished first")]
+    [InlineData("ludowin", 2, 1, 2, "Red finished first")]
+    // No winner to name: the number keeps its placeholder and the caption says nothing.
+    [InlineData("win", 3, 0, 4, "")]
+    [InlineData("win", 3, 1, 4, "")]
+    [InlineData("ludowin", 0, 0, 0, "")]
+    public void The_caption_under_the_number_names_the_same_colour_and_against_the_computer_says_who_won(
+        string scene, int plyr, int ai, int owin1, string caption)
+    {
+        var t = Result(scene, plyr, owin1, ai);
+        Assert.Equal(caption, t.Label("ResultCaption"));
     }
 
     [Theory]

@@ -1,0 +1,87 @@
+using DiceYard.Board;
+using DiceYard.Scenes;
+using Engine.UI;
+
+namespace Game.Tests.Race;
+
+/// <summary>What the banner over the race board tells the players in each step of a turn.</summary>
+[Collection(RaceHarness.Collection)]
+public class RaceTurnBannerTests
+{
+    private static string Banner(RaceHarness h) => h.T.Get<UiText>("turn banner").Value;
+
+    private static void GiveTurn(RaceHarness h, RaceColour c)
+    {
+        foreach (var other in RaceColour.All) h.DiceObject(other).SetActive(other == c);
+        h.T.Step();
+    }
+
+    public enum Moment { WaitingForTheTap, AutoRollOn, Tumbling, Rolled, ChoiceOpen, TokenPicked, RedOnTurn }
+
+    [Theory]
+    [InlineData(Moment.WaitingForTheTap, false, "Blue: tap the dice")]
+    [InlineData(Moment.AutoRollOn, false, "Blue: auto-roll is on")]
+    [InlineData(Moment.Tumbling, false, "Blue is rolling")]
+    [InlineData(Moment.Rolled, false, "Blue rolled {pt}")]
+    [InlineData(Moment.ChoiceOpen, false, "Blue: pick a token")]
+    [InlineData(Moment.TokenPicked, false, "Blue rolled {pt}")]
+    [InlineData(Moment.RedOnTurn, false, "Red: tap the dice")]
+    [InlineData(Moment.RedOnTurn, true, "Red is playing")]
+    public void The_banner_says_what_the_colour_on_turn_must_do_now(Moment moment, bool computers, string banner)
+    {
+        var h = RaceHarness.Start(players: 4, ai: computers ? 1 : 0, seed: 3);
+        h.T.Step(2);
+        var blue = h.Tokens(RaceColour.Blue);
+        switch (moment)
+        {
+            case Moment.AutoRollOn:
+                h.T.Click(RaceScenes.AutoButtonName(RaceColour.Blue));
+                break;
+            case Moment.Tumbling:
+                h.T.Tap(RaceScenes.DiceName(RaceColour.Blue));
+                h.T.Step(5);
+                break;
+            case Moment.Rolled:
+                h.T.Tap(RaceScenes.DiceName(RaceColour.Blue));
+                h.T.StepUntil(() => RaceHarness.RolledFlag(RaceColour.Blue), 100);
+                break;
+            case Moment.ChoiceOpen or Moment.TokenPicked:
+                // Tokens on three squares: the choice matters, so the player makes it.
+                int[] squares = [5, 24, 6, 7];
+                for (int i = 0; i < 4; i++) h.Place(RaceColour.Blue, i, squares[i]);
+                h.T.Step();
+                h.T.Tap(RaceScenes.DiceName(RaceColour.Blue));
+                h.T.StepUntil(() => blue.All(t => t.Box.Enabled), 100);
+                if (moment == Moment.TokenPicked) Assert.True(h.T.Tap(RaceScenes.TokenName(RaceColour.Blue, 0)));
+                break;
+            case Moment.RedOnTurn:
+                GiveTurn(h, RaceColour.Red);
+                break;
+        }
+        h.T.Step();
+
+        Assert.Equal(banner.Replace("{pt}", h.Dice(RaceColour.Blue).pt.ToString(), StringComparison.Ordinal), Banner(h));
+        Assert.Equal(h.OnTurn!.Display, h.T.Get<UiText>("turn banner").Color);
+    }
+
+    [Fact]
+    public void Through_a_turn_the_banner_goes_from_the_tap_to_the_roll_and_on_to_the_next_colour()
+    {
+        var h = RaceHarness.Start(players: 2, seed: 3);
+        h.T.Step(2);
+        var seen = new List<string>();
+        h.T.AfterStep = t =>
+        {
+            var now = Banner(h);
+            if (seen.Count == 0 || seen[^1] != now) seen.Add(now);
+        };
+        Assert.Equal("Blue: tap the dice", Banner(h));
+        h.RollAndMove(RaceColour.Blue, 0);
+        h.T.StepUntil(() => h.OnTurn != RaceColour.Blue || !h.Board.sblgo, 100);
+        h.T.Step();
+
+        int pt = h.Dice(RaceColour.Blue).pt;
+        string next = pt == 6 ? "Blue: tap the dice" : "Red: tap the dice";
+        Assert.Equal(["Blue is rolling", $"Blue rolled {pt}", next], seen);
+    }
+}

@@ -21,6 +21,10 @@ public sealed class Transform
     private Matrix4x4 inverseWorld;
     private bool worldDirty = true;
     private bool inverseValid;
+    // The world position under a parent, as last computed, and the parent's world version it was
+    // computed from; the behaviours compare positions many times a frame.
+    private Vector3 position;
+    private long positionFrom = -1;
 
     /// <summary>Changes each time the world matrix is recomputed; caches built from it compare it.</summary>
     internal long WorldVersion { get; private set; }
@@ -52,6 +56,7 @@ public sealed class Transform
             // Writing the value it holds changes nothing; the behaviours do it every frame.
             if (Same(localPosition, value)) return;
             localPosition = value;
+            positionFrom = -1;
             MarkDirty();
         }
     }
@@ -101,8 +106,15 @@ public sealed class Transform
     {
         get
         {
-            if (Parent is null) return localPosition;
-            return Vector3.Transform(localPosition, Parent.WorldMatrix);
+            var p = Parent;
+            if (p is null) return localPosition;
+            p.EnsureWorld();
+            if (positionFrom != p.WorldVersion)
+            {
+                position = Vector3.Transform(localPosition, p.world);
+                positionFrom = p.WorldVersion;
+            }
+            return position;
         }
         set
         {
@@ -222,6 +234,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        positionFrom = -1;
         if (keepWorld)
         {
             if (parent is null)
@@ -255,6 +268,7 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        positionFrom = -1;
         worldDirty = true;
         inverseValid = false;
     }

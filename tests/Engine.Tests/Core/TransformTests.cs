@@ -117,6 +117,40 @@ public class TransformTests
         }
     }
 
+    /// <summary>
+    /// A world position under a parent is kept between reads. Through random moves of the chain
+    /// above it, moves of its own and moves to other parents, each read gives the bits of the
+    /// position worked out afresh from the parent's world matrix.
+    /// </summary>
+    [Fact]
+    public void A_kept_world_position_follows_every_change_of_the_chain_above_it()
+    {
+        var t = Fixture.Start(b =>
+        {
+            var root = b.Object("R").At(1, 2, 3).Euler(10, 20, 30);
+            var mid = b.Object("M", parent: root.Transform).At(0.5f, 0, 0).Scale(1.5f);
+            b.Object("C", parent: mid.Transform).At(0, 1, 0);
+            b.Object("Other").At(-4, 0, 0);
+        });
+        var chain = new[] { t.Find("R").Transform, t.Find("M").Transform, t.Find("Other").Transform };
+        var child = t.Find("C").Transform;
+        var rng = new SeededRandom(5);
+        for (int i = 0; i < 400; i++)
+        {
+            switch (rng.Int(0, 4))
+            {
+                case 0: chain[rng.Int(0, 2)].LocalPosition += new Vector3(rng.Float(-1, 1), rng.Float(-1, 1), 0); break;
+                case 1: chain[rng.Int(0, 2)].TurnLocal(new Vector3(0, rng.Float(-20, 20), 0)); break;
+                case 2: child.LocalPosition = new Vector3(rng.Float(-1, 1), 1, 0); break;
+                case 3: child.SetParent(chain[rng.Int(1, 2)], keepWorld: rng.Int(0, 1) == 0); break;
+                default: break;
+            }
+            // Read twice now and then, so that a kept value is what the second read returns.
+            if (rng.Int(0, 2) == 0) _ = child.Position;
+            Assert.Equal(Vector3.Transform(child.LocalPosition, child.Parent!.WorldMatrix), child.Position);
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

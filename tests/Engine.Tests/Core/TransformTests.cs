@@ -149,6 +149,17 @@ public class TransformTests
             if (rng.Int(0, 2) == 0) _ = child.Position;
             Assert.Equal(Vector3.Transform(child.LocalPosition, child.Parent!.WorldMatrix), child.Position);
         }
+
+        // Two parents that never moved have made their world matrices equally often.
+        var left = t.App.Scenes.Create("left");
+        left.Transform.LocalPosition = new Vector3(-2, 0, 0);
+        var right = t.App.Scenes.Create("right");
+        right.Transform.LocalPosition = new Vector3(2, 0, 0);
+        var piece = t.App.Scenes.Create("piece", parent: left.Transform);
+        _ = right.Transform.WorldMatrix;
+        Assert.Equal(new Vector3(-2, 0, 0), piece.Transform.Position);
+        piece.Transform.SetParent(right.Transform, keepWorld: false);
+        Assert.Equal(new Vector3(2, 0, 0), piece.Transform.Position);
     }
 
     [Theory]

@@ -257,6 +257,7 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        if (watches is not null) TellWatches();
         // A dirty transform always has dirty descendants: they clean only through it.
         if (worldDirty) return;
         worldDirty = true;
@@ -264,8 +265,19 @@ public sealed class Transform
         foreach (var c in children) c.MarkDirty();
     }
 
+    // The watches over this transform; a change of its world placement counts in each.
+    private List<TransformWatch>? watches;
+
+    internal void AddWatch(TransformWatch w) => (watches ??= []).Add(w);
+
+    private void TellWatches()
+    {
+        foreach (var w in watches!) w.Changed();
+    }
+
     internal void DetachFromParentSilently()
     {
+        if (watches is not null) TellWatches();
         Parent?.children.Remove(this);
         Parent = null;
         positionFrom = -1;

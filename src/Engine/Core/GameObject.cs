@@ -25,7 +25,18 @@ public sealed class GameObject
     public long Id { get; }
 
     public bool ActiveSelf => activeSelf;
-    public bool ActiveInHierarchy { get; internal set; }
+    public bool ActiveInHierarchy
+    {
+        get => activeInHierarchy;
+        internal set
+        {
+            if (activeInHierarchy == value) return;
+            activeInHierarchy = value;
+            if (Transform.LeadsToInterface) App.Pointer.InterfaceChanged();
+        }
+    }
+
+    private bool activeInHierarchy;
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyPending { get; set; }
     internal bool KeptAcrossLoads { get; set; }

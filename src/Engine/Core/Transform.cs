@@ -234,6 +234,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        if (LeadsToInterface) parent?.LeadToInterface();
         positionFrom = -1;
         if (keepWorld)
         {
@@ -258,11 +259,23 @@ public sealed class Transform
     private void MarkDirty()
     {
         if (watches is not null) TellWatches();
+        if (LeadsToInterface) GameObject.App.Pointer.InterfaceChanged();
         // A dirty transform always has dirty descendants: they clean only through it.
         if (worldDirty) return;
         worldDirty = true;
         inverseValid = false;
         foreach (var c in children) c.MarkDirty();
+    }
+
+    /// <summary>
+    /// Whether an interface element sits on this transform or below it (once true, it stays so):
+    /// its changes then move or show what the pointer's hover test looks at.
+    /// </summary>
+    internal bool LeadsToInterface { get; private set; }
+
+    internal void LeadToInterface()
+    {
+        for (var t = this; t is not null && !t.LeadsToInterface; t = t.Parent) t.LeadsToInterface = true;
     }
 
     // The watches over this transform; a change of its world placement counts in each.

@@ -268,8 +268,8 @@ public sealed class Transform
     }
 
     /// <summary>
-    /// Whether an interface element sits on this transform or below it (once true, it stays so):
-    /// its changes then move or show what the pointer's hover test looks at.
+    /// Whether an interface element that takes presses sits on this transform or below it (once
+    /// true, it stays so): its changes then move or show what the pointer's hover test looks at.
     /// </summary>
     internal bool LeadsToInterface { get; private set; }
 

@@ -27,17 +27,28 @@ public abstract class UiElement : Component
     public bool RaycastTarget
     {
         get => raycastTarget;
-        set { if (raycastTarget != value) { raycastTarget = value; HitTestChanged(); } }
+        set
+        {
+            if (raycastTarget == value) return;
+            raycastTarget = value;
+            if (!IsAttached) return;
+            if (value) Transform.LeadToInterface();
+            App.Pointer.InterfaceChanged();
+        }
     }
 
-    /// <summary>Something the pointer's hit test reads has changed: the hover is worked out again.</summary>
+    /// <summary>
+    /// Something the pointer's hit test reads of this element has changed: the hover is worked out
+    /// again. An element that takes no presses is not looked at, and neither are its changes.
+    /// </summary>
     protected void HitTestChanged()
     {
-        if (IsAttached) App.Pointer.InterfaceChanged();
+        if (raycastTarget && IsAttached) App.Pointer.InterfaceChanged();
     }
 
     internal protected override void OnAttached()
     {
+        if (!raycastTarget) return;
         Transform.LeadToInterface();
         App.Pointer.InterfaceChanged();
     }

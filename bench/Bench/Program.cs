@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
@@ -5,15 +7,86 @@ using Engine.Diagnostics;
 
 // Usage: dotnet run -c Release --project bench/Bench -- --filter '*' [--quick]
 // --quick runs BenchmarkDotNet's short job (3 iterations) for a rough number in a minute or two.
+// Two plain timing loops, for comparing whole processes of two builds side by side:
+//   dotnet bench/Bench/bin/Release/net10.0/Bench.dll frames BOARD [--frames N] [--checks]
+//       plays N frames (default 1,000,000) of a board ("race ai 0", "ludo qm 1", ...) after 20,000
+//   dotnet bench/Bench/bin/Release/net10.0/Bench.dll shaped [--frames N]
+//       steps the race board's shape with empty hooks and with none, N frames each (default
+//       4,000,000) in alternating blocks, and prints the cost of a hook call
 Log.Sink = new QuietSink();
+if (args.Length > 0 && args[0] is "frames" or "shaped") return Loops.Run(args);
 bool quick = args.Contains("--quick");
 var rest = args.Where(a => a != "--quick").ToArray();
 IConfig config = DefaultConfig.Instance;
 if (quick) config = ManualConfig.Create(DefaultConfig.Instance).AddJob(Job.ShortRun);
 BenchmarkSwitcher.FromAssembly(typeof(Bench.Synthetic).Assembly).Run(rest, config);
+return 0;
 
 /// <summary>Keeps the engine's log lines out of the benchmark output.</summary>
 internal sealed class QuietSink : ILogSink
 {
     public void Write(LogLevel level, string message) { }
+}
+
+/// <summary>The plain timing loops: warm up, then time N steps and print the mean and the allocations.</summary>
+internal static class Loops
+{
+    public static int Run(string[] args)
+    {
+        int i = Array.IndexOf(args, "--frames");
+        int frames = i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : args[0] == "frames" ? 1_000_000 : 4_000_000;
+        if (args[0] == "shaped") return Shaped(frames);
+        var run = Bench.BoardRun.For(args[1], checking: args.Contains("--checks"));
+        var (us, bytes) = Time(run.Step, 20_000, frames);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{args[1]}{(args.Contains("--checks") ? ", checked" : "")}: {frames} frames, {us:0.000} µs a frame, {bytes:0.0} B allocated a frame"));
+        return 0;
+    }
+
+    /// <summary>
+    /// The race board's shape with empty hooks and with none, in alternating blocks in one process
+    /// so that both see the same machine; the medians of the blocks and the cost of a hook call.
+    /// </summary>
+    private static int Shaped(int frames)
+    {
+        var shape = Bench.SceneShape.RaceBoard();
+        Console.WriteLine($"{shape}, {shape.HookCalls} hook calls a frame");
+        var hooks = Bench.ShapedScene.Build(shape, hooks: true);
+        var none = Bench.ShapedScene.Build(shape, hooks: false);
+        const int Blocks = 20;
+        int block = Math.Max(1, frames / Blocks);
+        Time(() => hooks.Step(), 20_000, 0);
+        Time(() => none.Step(), 20_000, 0);
+        var withHooks = new List<double>();
+        var without = new List<double>();
+        double bytes = 0;
+        for (int b = 0; b < Blocks; b++)
+        {
+            var (h, hb) = Time(() => hooks.Step(), 0, block);
+            var (n, nb) = Time(() => none.Step(), 0, block);
+            withHooks.Add(h);
+            without.Add(n);
+            bytes = Math.Max(bytes, Math.Max(hb, nb));
+        }
+        double mh = Median(withHooks), mn = Median(without);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"empty hooks {mh:0.000} µs a frame, no hooks {mn:0.000} µs a frame (medians of {Blocks} blocks of {block} frames each), {(mh - mn) * 1000 / shape.HookCalls:0.00} ns a hook call, {bytes:0.0} B allocated a frame"));
+        return 0;
+    }
+
+    private static (double Us, double Bytes) Time(Action step, int warmup, int frames)
+    {
+        for (int n = 0; n < warmup; n++) step();
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (int n = 0; n < frames; n++) step();
+        double us = frames == 0 ? 0 : clock.Elapsed.TotalMilliseconds * 1000 / frames;
+        return (us, frames == 0 ? 0 : (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames);
+    }
+
+    private static double Median(List<double> xs)
+    {
+        var s = xs.Order().ToList();
+        return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
+    }
 }

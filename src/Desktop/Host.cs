@@ -95,6 +95,7 @@ public sealed class Host : IDisposable
             bool lastFrame = closing || (fixedFrames && FramesDrawn + 1 >= frames);
             if (!DrawFrame(steps, screenshotPath, lastFrame)) shotOk = false;
             audio?.Update();
+            TrimAfterSceneChange();
 
             if (closing || app.HasQuit || platform?.QuitRequested == true) break;
             if (lastFrame)
@@ -127,6 +128,21 @@ public sealed class Host : IDisposable
         if (last && screenshotPath is not null) ok = SaveScreenshot(screenshotPath);
         EndDrawing();
         return ok;
+    }
+
+    private string? drawnScene;
+    private int trimAt = -1;
+
+    /// <summary>
+    /// Once the first frame of a new scene is drawn (the load happens at the end of a step, so that
+    /// is the frame after it), the memory the last scene's drawing used is returned to the system.
+    /// </summary>
+    private void TrimAfterSceneChange()
+    {
+        if (FramesDrawn == trimAt) NativeHeap.Trim();
+        if (app.Scenes.ActiveName == drawnScene) return;
+        drawnScene = app.Scenes.ActiveName;
+        trimAt = FramesDrawn + 1;
     }
 
     private void Render()

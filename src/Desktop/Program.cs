@@ -87,6 +87,7 @@ public static class Program
         using var http = new HttpFetch(TimeSpan.FromSeconds(settings.ProbeTimeoutSeconds));
         try
         {
+            SpriteSheet.PaintAhead();
             HostWindow.Open(settings.Msaa, verbose: settings.DebugLog);
             IAudioBackend backend = new SilentAudio();
             if (!options.Mute)

@@ -19,7 +19,7 @@ internal sealed class Activation(App app)
             app.Call(b, static x => x.OnCreated(), "OnCreated");
         }
         if (!b.Enabled || !b.GameObject.ActiveInHierarchy || b.Running) return;
-        b.Running = true;
+        b.SetRunning(true, app.PhaseNumber);
         app.Call(b, static x => x.OnActivated(), "OnActivated");
         if (!b.Started && !b.StartQueued)
         {
@@ -31,7 +31,7 @@ internal sealed class Activation(App app)
     public void Deactivate(Behaviour b)
     {
         if (!b.Running) return;
-        b.Running = false;
+        b.SetRunning(false, app.PhaseNumber);
         app.Call(b, static x => x.OnDeactivated(), "OnDeactivated");
         b.StopRoutines();
     }
@@ -93,7 +93,7 @@ internal sealed class Activation(App app)
                 var b = batch[i];
                 b.StartQueued = false;
                 if (b.Started || !b.IsActiveAndEnabled) continue;
-                b.Started = true;
+                b.MarkStarted(app.PhaseNumber);
                 app.Call(b, static x => x.OnFirstFrame(), "OnFirstFrame");
             }
         }

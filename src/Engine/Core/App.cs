@@ -24,8 +24,8 @@ public sealed class App
     private readonly List<Behaviour> frameHooks = [], afterFrameHooks = [];
     private readonly List<UiElement> uiElements = [];
     private readonly List<Camera> cameras = [];
-    // A phase's snapshot. Its slots are structs: storing a Behaviour into a Behaviour[] costs a
-    // covariance check per store, which showed up as a tenth of a board's frame.
+    // The snapshot of a broadcast (focus, pause). Its slots are structs: storing a Behaviour into a
+    // Behaviour[] costs a covariance check per store.
     private PhaseSlot[] phase = new PhaseSlot[64];
 
     private struct PhaseSlot
@@ -268,24 +268,67 @@ public sealed class App
         }
     }
 
+    /// <summary>The number of the frame phase under way or last begun; see <see cref="RunFramePhase"/>.</summary>
+    internal long PhaseNumber { get; private set; }
+
+    // The index of the behaviour whose hook the phase is calling, for the error report.
+    private int calling;
+
     /// <summary>
-    /// The per-frame or the after-frame phase: the same snapshot and checks as any other phase,
-    /// over the behaviours that have the hook, called directly rather than through a delegate.
+    /// The per-frame or the after-frame phase: each behaviour of the list that has the hook and
+    /// was running when the phase began, if it still is, called directly rather than through a
+    /// delegate.
     /// </summary>
+    /// <remarks>
+    /// The list is walked in place, up to the length it had when the phase began: hooks only ever
+    /// append to it (new behaviours, which have not started), and it loses its destroyed behaviours
+    /// only at the end of the frame. Which behaviours were running when the phase began is kept on
+    /// the behaviours themselves (<see cref="Behaviour.RunsFrom"/>), so that the next colour's
+    /// dice switched on in the phase does not run in it, and the one switched off does not run
+    /// again. The calls stand outside the try block, which would keep the loop's locals in memory;
+    /// an error ends the inner walk, and the next walk starts after the behaviour that threw.
+    /// </remarks>
     private void RunFramePhase(List<Behaviour> hooked, bool afterFrame)
     {
-        int n = TakeSnapshot(hooked);
-        for (int i = 0; i < n; i++)
+        int n = hooked.Count;
+        long phase = ++PhaseNumber;
+        for (int from = 0; from < n;)
         {
-            var b = phase[i].Behaviour;
-            phase[i].Behaviour = null!;
-            if (!b.Running) continue;
             try
             {
-                if (afterFrame) b.OnAfterFrame();
-                else b.OnFrame();
+                if (afterFrame) CallAfterFrames(hooked, from, n, phase);
+                else CallFrames(hooked, from, n, phase);
+                from = n;
             }
-            catch (Exception e) { ReportError(b.GameObject, afterFrame ? "OnAfterFrame" : "OnFrame", e); }
+            catch (Exception e)
+            {
+                ReportError(hooked[calling].GameObject, afterFrame ? "OnAfterFrame" : "OnFrame", e);
+                from = calling + 1;
+            }
+        }
+    }
+
+    private void CallFrames(List<Behaviour> hooked, int from, int n, long phase)
+    {
+        var list = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hooked);
+        for (int i = from; i < n; i++)
+        {
+            var b = list[i];
+            if (b.RunsFrom > phase) continue;
+            calling = i;
+            b.OnFrame();
+        }
+    }
+
+    private void CallAfterFrames(List<Behaviour> hooked, int from, int n, long phase)
+    {
+        var list = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hooked);
+        for (int i = from; i < n; i++)
+        {
+            var b = list[i];
+            if (b.RunsFrom > phase) continue;
+            calling = i;
+            b.OnAfterFrame();
         }
     }
 
@@ -293,7 +336,7 @@ public sealed class App
     /// <remarks>
     /// A behaviour's running flag is set and cleared by the activation and deactivation hooks, so
     /// between hooks it says what <see cref="Behaviour.IsActiveAndEnabled"/> says, without a visit
-    /// to its object. The phases test it, before a call and when they take their snapshot.
+    /// to its object. A broadcast tests it when it takes its snapshot.
     /// </remarks>
     private int TakeSnapshot(List<Behaviour> list)
     {

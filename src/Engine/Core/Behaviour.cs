@@ -12,9 +12,43 @@ public abstract class Behaviour : Component
     internal readonly List<Routine> routines = [];
 
     internal bool Created { get; set; }
-    internal bool Started { get; set; }
+    internal bool Started { get; private set; }
     internal bool StartQueued { get; set; }
-    internal bool Running { get; set; }
+    internal bool Running { get; private set; }
+
+    // The frame phases walk their hook lists in place instead of copying them first; a copy would
+    // hold the behaviours that were started and running when the phase began. This number keeps
+    // that answer on the behaviour: the first phase that calls its hooks (phases are numbered as
+    // they begin), or long.MaxValue while it is not started or not running. One switched on during
+    // a phase runs from the next one; one switched off and on again within a phase gets back the
+    // number it had, so it still runs in the phase it was running at the start of.
+    internal long RunsFrom = long.MaxValue;
+    private long switchedOffIn = -1, runsFromBeforeOff;
+
+    /// <summary>The first-frame hook is about to run; the hooks run from the next phase on.</summary>
+    internal void MarkStarted(long phase)
+    {
+        Started = true;
+        if (Running) RunsFrom = phase + 1;
+    }
+
+    internal void SetRunning(bool on, long phase)
+    {
+        Running = on;
+        if (!on)
+        {
+            if (switchedOffIn != phase)
+            {
+                switchedOffIn = phase;
+                runsFromBeforeOff = RunsFrom;
+            }
+            RunsFrom = long.MaxValue;
+        }
+        else if (Started)
+        {
+            RunsFrom = switchedOffIn == phase && runsFromBeforeOff <= phase ? runsFromBeforeOff : phase + 1;
+        }
+    }
 
     // Most behaviours override neither per-frame hook (indicators, data holders, interface behaviours); the
     // phases skip those instead of calling an empty method twice a frame for each of them.

@@ -17,6 +17,8 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
+    internal bool IsAttached => gameObject is not null;
+
     /// <summary>Called once when the component is added, before any hook.</summary>
     internal protected virtual void OnAttached() { }
 

@@ -25,7 +25,18 @@ public sealed class GameObject
     public long Id { get; }
 
     public bool ActiveSelf => activeSelf;
-    public bool ActiveInHierarchy { get; internal set; }
+    public bool ActiveInHierarchy
+    {
+        get => activeInHierarchy;
+        internal set
+        {
+            if (activeInHierarchy == value) return;
+            activeInHierarchy = value;
+            if (Transform.LeadsToInterface) App.Pointer.InterfaceChanged();
+        }
+    }
+
+    private bool activeInHierarchy;
     public bool IsDestroyed { get; internal set; }
     internal bool DestroyPending { get; set; }
     internal bool KeptAcrossLoads { get; set; }
@@ -52,10 +63,21 @@ public sealed class GameObject
         App.ComponentAdded(this, c);
     }
 
+    // The answer to the last Get of a type that found one. Components are only ever added after
+    // the others, and go only with their object, so the first component of a type stays the first.
+    private Type? foundType;
+    private Component? found;
+
     public T? Get<T>() where T : class
     {
+        if (ReferenceEquals(foundType, typeof(T))) return System.Runtime.CompilerServices.Unsafe.As<T>(found);
         foreach (var c in components)
-            if (c is T t) return t;
+            if (c is T t)
+            {
+                foundType = typeof(T);
+                found = c;
+                return t;
+            }
         return null;
     }
 

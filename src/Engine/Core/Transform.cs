@@ -21,6 +21,10 @@ public sealed class Transform
     private Matrix4x4 inverseWorld;
     private bool worldDirty = true;
     private bool inverseValid;
+    // The world position under a parent, as last computed, and the parent's world version it was
+    // computed from; the behaviours compare positions many times a frame.
+    private Vector3 position;
+    private long positionFrom = -1;
 
     /// <summary>Changes each time the world matrix is recomputed; caches built from it compare it.</summary>
     internal long WorldVersion { get; private set; }
@@ -52,6 +56,7 @@ public sealed class Transform
             // Writing the value it holds changes nothing; the behaviours do it every frame.
             if (Same(localPosition, value)) return;
             localPosition = value;
+            positionFrom = -1;
             MarkDirty();
         }
     }
@@ -101,8 +106,15 @@ public sealed class Transform
     {
         get
         {
-            if (Parent is null) return localPosition;
-            return Vector3.Transform(localPosition, Parent.WorldMatrix);
+            var p = Parent;
+            if (p is null) return localPosition;
+            p.EnsureWorld();
+            if (positionFrom != p.WorldVersion)
+            {
+                position = Vector3.Transform(localPosition, p.world);
+                positionFrom = p.WorldVersion;
+            }
+            return position;
         }
         set
         {
@@ -222,6 +234,8 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        if (LeadsToInterface) parent?.LeadToInterface();
+        positionFrom = -1;
         if (keepWorld)
         {
             if (parent is null)
@@ -244,6 +258,8 @@ public sealed class Transform
 
     private void MarkDirty()
     {
+        if (watches is not null) TellWatches();
+        if (LeadsToInterface) GameObject.App.Pointer.InterfaceChanged();
         // A dirty transform always has dirty descendants: they clean only through it.
         if (worldDirty) return;
         worldDirty = true;
@@ -251,10 +267,33 @@ public sealed class Transform
         foreach (var c in children) c.MarkDirty();
     }
 
+    /// <summary>
+    /// Whether an interface element that takes presses sits on this transform or below it (once
+    /// true, it stays so): its changes then move or show what the pointer's hover test looks at.
+    /// </summary>
+    internal bool LeadsToInterface { get; private set; }
+
+    internal void LeadToInterface()
+    {
+        for (var t = this; t is not null && !t.LeadsToInterface; t = t.Parent) t.LeadsToInterface = true;
+    }
+
+    // The watches over this transform; a change of its world placement counts in each.
+    private List<TransformWatch>? watches;
+
+    internal void AddWatch(TransformWatch w) => (watches ??= []).Add(w);
+
+    private void TellWatches()
+    {
+        foreach (var w in watches!) w.Changed();
+    }
+
     internal void DetachFromParentSilently()
     {
+        if (watches is not null) TellWatches();
         Parent?.children.Remove(this);
         Parent = null;
+        positionFrom = -1;
         worldDirty = true;
         inverseValid = false;
     }

@@ -18,6 +18,14 @@ internal sealed class PointerRouter(App app)
     private BoxCollider? pressedCollider;
     private bool pressedWorld;
     private UiElement? lastHover;
+    // The hover test's answer holds while the pointer stays where it was tested and nothing it
+    // reads has changed: the elements, their flags and sizes, and the places, activity and order of
+    // their objects and of the objects above them.
+    private Vector2 hoverTestedAt;
+    private bool hoverValid;
+
+    /// <summary>Something the hover test reads may have changed; the next frame tests again.</summary>
+    public void InterfaceChanged() => hoverValid = false;
 
     /// <summary>The focused text field, if any; it takes typed characters.</summary>
     public UiInputField? FocusedField { get; private set; }
@@ -47,8 +55,11 @@ internal sealed class PointerRouter(App app)
 
     public void UpdateHover()
     {
-        // Hover only matters while a real pointer is over the canvas.
         var at = app.Input.Pointer;
+        if (hoverValid && at == hoverTestedAt) return;
+        hoverValid = true;
+        hoverTestedAt = at;
+        // Hover only matters while a real pointer is over the canvas.
         bool onCanvas = at.X >= 0 && at.Y >= 0 && at.X <= Screen.Width && at.Y <= Screen.Height;
         HoveredUi = onCanvas && HitUi(at) is { } h && IsClickable(h) ? h : null;
         SetHover(HoveredUi);
@@ -93,6 +104,7 @@ internal sealed class PointerRouter(App app)
     /// <summary>The objects of the last scene are gone: no press, release or hover refers to them.</summary>
     public void ForgetScene()
     {
+        hoverValid = false;
         pressedUi = null;
         pressedCollider = null;
         lastHover = null;

@@ -14,10 +14,44 @@ public enum FillDirection { Horizontal, Vertical, Radial }
 /// </summary>
 public abstract class UiElement : Component
 {
-    public Vector2 Size { get; set; } = new(200, 80);
+    private Vector2 size = new(200, 80);
+    private bool raycastTarget;
+
+    public Vector2 Size
+    {
+        get => size;
+        set { if (size != value) { size = value; HitTestChanged(); } }
+    }
 
     /// <summary>Whether a press over it is taken by the interface rather than the world.</summary>
-    public bool RaycastTarget { get; set; }
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            if (raycastTarget == value) return;
+            raycastTarget = value;
+            if (!IsAttached) return;
+            if (value) Transform.LeadToInterface();
+            App.Pointer.InterfaceChanged();
+        }
+    }
+
+    /// <summary>
+    /// Something the pointer's hit test reads of this element has changed: the hover is worked out
+    /// again. An element that takes no presses is not looked at, and neither are its changes.
+    /// </summary>
+    protected void HitTestChanged()
+    {
+        if (raycastTarget && IsAttached) App.Pointer.InterfaceChanged();
+    }
+
+    internal protected override void OnAttached()
+    {
+        if (!raycastTarget) return;
+        Transform.LeadToInterface();
+        App.Pointer.InterfaceChanged();
+    }
 
     public Vector2 CanvasCentre
     {
@@ -49,7 +83,14 @@ public sealed class UiImage : UiElement
     public float FillAmount { get; set; } = 1f;
     public FillDirection Fill { get; set; } = FillDirection.Horizontal;
     public float CornerRadius { get; set; } = 0.2f;
-    public bool Enabled { get; set; } = true;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set { if (enabled != value) { enabled = value; HitTestChanged(); } }
+    }
+
+    private bool enabled = true;
 }
 
 public sealed class UiText : UiElement
@@ -58,7 +99,14 @@ public sealed class UiText : UiElement
     public Color Color { get; set; } = Color.White;
     public float FontSize { get; set; } = 48f;
     public TextAlign Align { get; set; } = TextAlign.Center;
-    public bool Enabled { get; set; } = true;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set { if (enabled != value) { enabled = value; HitTestChanged(); } }
+    }
+
+    private bool enabled = true;
 
     /// <summary>The canvas point the text stands on (its object's position).</summary>
     public Vector2 ScreenPos
@@ -74,7 +122,14 @@ public sealed class UiButton : UiElement
     public UiButton() => RaycastTarget = true;
 
     public ClickEvent Click { get; } = new();
-    public bool Interactable { get; set; } = true;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set { if (interactable != value) { interactable = value; HitTestChanged(); } }
+    }
+
+    private bool interactable = true;
 
     /// <summary>Set by the host while the pointer is over it, for the hover highlight.</summary>
     public bool Hovered { get; internal set; }
@@ -87,7 +142,14 @@ public sealed class UiToggle : UiElement
 
     public bool IsOn { get; set; }
     public ClickEvent Changed { get; } = new();
-    public bool Interactable { get; set; } = true;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set { if (interactable != value) { interactable = value; HitTestChanged(); } }
+    }
+
+    private bool interactable = true;
     public bool Hovered { get; internal set; }
 }
 

@@ -61,6 +61,7 @@ public abstract class LudoToken : Behaviour
 
     private BoxCollider? box;
     private sbd1? dice;
+    private PathPlaces? places;
 
     protected LudoToken(LudoColour colour) => Colour = colour;
 
@@ -162,9 +163,10 @@ public abstract class LudoToken : Behaviour
             Transform.SetParent(null);
             return;
         }
-        int last = -1;
-        for (int i = 0; i <= LudoPath.Home; i++)
-            if (On(i)) last = i;
+        // The last entry up to home whose square the token stands on; the squares' places are kept
+        // while none of them moves, and the answer while the token stays where it is.
+        if (places is null || !ReferenceEquals(places.Path, gg)) places = new PathPlaces(gg, LudoPath.Home + 1);
+        int last = places.LastAt(Transform.Position);
         if (last >= 0) Transform.SetParent(gg[last].Transform);
     }
 

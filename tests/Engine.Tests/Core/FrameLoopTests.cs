@@ -386,4 +386,83 @@ public class FrameLoopTests
         }
         Assert.Empty(t.Errors);
     }
+
+    /// <summary>
+    /// The phases walk their lists in place, not a copy taken when they begin, and keep a copy's
+    /// answer: while the hooks themselves switch objects and behaviours on and off (and some off
+    /// and on again before their turn), each phase calls, in order, exactly the behaviours that
+    /// were started and running when it began and still are when their turn comes.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_phase_calls_the_behaviours_running_when_it_began_that_still_run_at_their_turn(int seed)
+    {
+        var rng = new SeededRandom(seed);
+        var j = new Journal();
+        const int n = 30;
+        var probes = new List<Probe>();
+        var started = new HashSet<Probe>();
+        var atStart = new HashSet<Probe>();
+        int walked = -1;
+        string phase = "";
+
+        // Everything between the last call and this one was passed over: none of it may have been due.
+        void PassTo(int index, string now)
+        {
+            if (now != phase)
+            {
+                // The first call of a phase: what a copy taken now would hold.
+                phase = now;
+                walked = -1;
+                atStart.Clear();
+                foreach (var p in probes)
+                    if (started.Contains(p) && p.IsActiveAndEnabled) atStart.Add(p);
+            }
+            for (int k = walked + 1; k < index; k++)
+                Assert.False(atStart.Contains(probes[k]) && probes[k].IsActiveAndEnabled, $"{probes[k].Name} was passed over in {phase}");
+            if (index < probes.Count) Assert.True(atStart.Contains(probes[index]), $"{probes[index].Name} was called in {phase} but was not running when it began");
+            walked = index;
+        }
+        void Switch()
+        {
+            for (int k = rng.Int(0, 3); k > 0; k--)
+            {
+                var p = probes[rng.Int(1, n - 2)];
+                switch (rng.Int(0, 4))
+                {
+                    case 0: p.GameObject.SetActive(!p.GameObject.ActiveSelf); break;
+                    case 1: p.Enabled = !p.Enabled; break;
+                    case 2:
+                        // Off and on again within the phase, before or after its turn.
+                        p.GameObject.SetActive(false);
+                        p.GameObject.SetActive(true);
+                        break;
+                    case 3:
+                        p.Enabled = false;
+                        p.Enabled = true;
+                        break;
+                    default: break;
+                }
+            }
+        }
+        Fixture.Start(b =>
+        {
+            for (int i = 0; i < n; i++)
+            {
+                // The first and the last are never switched: they open and close every phase's walk.
+                int index = i;
+                b.Probe("p" + i, j, p =>
+                {
+                    p.FirstFrame = self => started.Add(self);
+                    p.Frame = self => { PassTo(index, $"frame {self.Clock.FrameCount}"); Switch(); };
+                    p.AfterFrame = self => { PassTo(index, $"after {self.Clock.FrameCount}"); Switch(); };
+                    probes.Add(p);
+                }, active: i % 4 != 3);
+            }
+        }).Step(200);
+        Assert.True(j.Count("p0.frame") == 200 && j.Count("p29.after") == 200);
+    }
 }

@@ -117,6 +117,99 @@ public class TransformTests
         }
     }
 
+    /// <summary>
+    /// A world position under a parent is kept between reads. Through random moves of the chain
+    /// above it, moves of its own and moves to other parents, each read gives the bits of the
+    /// position worked out afresh from the parent's world matrix.
+    /// </summary>
+    [Fact]
+    public void A_kept_world_position_follows_every_change_of_the_chain_above_it()
+    {
+        var t = Fixture.Start(b =>
+        {
+            var root = b.Object("R").At(1, 2, 3).Euler(10, 20, 30);
+            var mid = b.Object("M", parent: root.Transform).At(0.5f, 0, 0).Scale(1.5f);
+            b.Object("C", parent: mid.Transform).At(0, 1, 0);
+            b.Object("Other").At(-4, 0, 0);
+        });
+        var chain = new[] { t.Find("R").Transform, t.Find("M").Transform, t.Find("Other").Transform };
+        var child = t.Find("C").Transform;
+        var rng = new SeededRandom(5);
+        for (int i = 0; i < 400; i++)
+        {
+            switch (rng.Int(0, 4))
+            {
+                case 0: chain[rng.Int(0, 2)].LocalPosition += new Vector3(rng.Float(-1, 1), rng.Float(-1, 1), 0); break;
+                case 1: chain[rng.Int(0, 2)].TurnLocal(new Vector3(0, rng.Float(-20, 20), 0)); break;
+                case 2: child.LocalPosition = new Vector3(rng.Float(-1, 1), 1, 0); break;
+                case 3: child.SetParent(chain[rng.Int(1, 2)], keepWorld: rng.Int(0, 1) == 0); break;
+                default: break;
+            }
+            // Read twice now and then, so that a kept value is what the second read returns.
+            if (rng.Int(0, 2) == 0) _ = child.Position;
+            Assert.Equal(Vector3.Transform(child.LocalPosition, child.Parent!.WorldMatrix), child.Position);
+        }
+
+        // Two parents that never moved have made their world matrices equally often.
+        var left = t.App.Scenes.Create("left");
+        left.Transform.LocalPosition = new Vector3(-2, 0, 0);
+        var right = t.App.Scenes.Create("right");
+        right.Transform.LocalPosition = new Vector3(2, 0, 0);
+        var piece = t.App.Scenes.Create("piece", parent: left.Transform);
+        _ = right.Transform.WorldMatrix;
+        Assert.Equal(new Vector3(-2, 0, 0), piece.Transform.Position);
+        piece.Transform.SetParent(right.Transform, keepWorld: false);
+        Assert.Equal(new Vector3(2, 0, 0), piece.Transform.Position);
+    }
+
+    /// <summary>
+    /// A watch over squares goes up with every change that can move one of them (its own place, any
+    /// transform above it, a new parent, a destroy), each time after it was settled, and stays put
+    /// for changes below them, such as tokens resting on the squares.
+    /// </summary>
+    [Theory]
+    [InlineData("square moves", true)]
+    [InlineData("square turns", true)]
+    [InlineData("board moves", true)]
+    [InlineData("board scales", true)]
+    [InlineData("square changes parent", true)]
+    [InlineData("square is destroyed", true)]
+    [InlineData("token on a square moves", false)]
+    [InlineData("token changes square", false)]
+    [InlineData("another object moves", false)]
+    public void A_watch_over_squares_counts_every_change_that_can_move_them_and_nothing_below_them(string change, bool counts)
+    {
+        var t = Fixture.Start(b =>
+        {
+            var table = b.Object("table");
+            var board = b.Object("board", parent: table.Transform).At(1, 0, 0);
+            var s0 = b.Object("s0", parent: board.Transform).At(0, 0, 0);
+            b.Object("s1", parent: board.Transform).At(1, 0, 0);
+            b.Object("token", parent: s0.Transform).At(0, 0, -0.1f);
+            b.Object("other");
+        });
+        Transform T(string name) => t.FindAny(name).Transform;
+        var watch = new TransformWatch([T("s0"), T("s1")]);
+        for (int round = 0; round < 2; round++)
+        {
+            watch.Settle();
+            long before = watch.Version;
+            switch (change)
+            {
+                case "square moves": T("s1").LocalPosition += Vector3.UnitY; break;
+                case "square turns": T("s1").TurnLocal(new Vector3(0, 0, 10)); break;
+                case "board moves": T("table").LocalPosition += Vector3.UnitY; break;
+                case "board scales": T("board").LocalScale *= 1.1f; break;
+                case "square changes parent": T("s1").SetParent(round == 0 ? T("other") : T("board")); break;
+                case "square is destroyed": if (round == 0) { t.App.Scenes.Destroy(t.FindAny("s1")); t.Step(); } else T("s0").LocalPosition += Vector3.UnitY; break;
+                case "token on a square moves": T("token").LocalPosition += Vector3.UnitX; break;
+                case "token changes square": T("token").SetParent(round == 0 ? T("s1") : T("s0")); break;
+                default: T("other").LocalPosition += Vector3.UnitX; break;
+            }
+            Assert.Equal(counts, watch.Version != before);
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

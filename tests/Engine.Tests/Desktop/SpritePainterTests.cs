@@ -74,4 +74,34 @@ public class SpritePainterTests
         Assert.False(SpritePainter.Knows("no-such-sprite"));
         Assert.All(SpritePainter.Paint("no-such-sprite", 8), b => Assert.Equal(255, b));
     }
+
+    /// <summary>
+    /// The sheet makes the mipmaps of a picture itself: levels down to one pixel, each pixel the
+    /// rounded average of the four under it, every channel on its own (alpha is not multiplied in).
+    /// </summary>
+    [Fact]
+    public void A_pictures_mipmaps_go_down_to_one_pixel_each_the_rounded_average_of_the_four_under_it()
+    {
+        const int size = 4;
+        var px = new byte[size * size * 4];
+        for (int i = 0; i < size * size; i++)
+        {
+            px[i * 4] = (byte)(i * 16);          // a ramp
+            px[i * 4 + 1] = (byte)(i % 2 * 255); // columns on and off
+            px[i * 4 + 2] = 7;
+            px[i * 4 + 3] = (byte)(i < 8 ? 255 : 0);
+        }
+        var chain = SpriteSheet.WithMipmaps(px, size, out int levels);
+
+        Assert.Equal(3, levels);
+        Assert.Equal((16 + 4 + 1) * 4, chain.Length);
+        Assert.Equal(px, chain[..px.Length]);
+        // Level 1, pixel (1, 0) covers pixels 2, 3, 6 and 7 of level 0.
+        var p = chain.AsSpan(px.Length + 4, 4).ToArray();
+        Assert.Equal([(byte)((32 + 48 + 96 + 112 + 2) / 4), 128, 7, 255], p);
+        // Level 2 is the average of level 1.
+        var l1 = chain.AsSpan(px.Length, 16).ToArray();
+        var last = chain.AsSpan(px.Length + 16, 4).ToArray();
+        for (int c = 0; c < 4; c++) Assert.Equal((byte)((l1[c] + l1[4 + c] + l1[8 + c] + l1[12 + c] + 2) / 4), last[c]);
+    }
 }

@@ -203,4 +203,63 @@ public class UiHitOrderTests
             "c1 UiText", "c UiImage", "a1x UiButton", "late UiImage", "late UiImage", "late UiImage", "a UiImage",
         ], tops);
     }
+
+    /// <summary>
+    /// The hover test runs only when the pointer moved or something it reads changed. Under a
+    /// resting pointer, through random moves of the buttons and of the panel above them, switching
+    /// them on and off, making them not interactable or not a target, resizing, moving them to
+    /// another panel, new buttons and destroyed ones, the hovered button after every frame is the one
+    /// a fresh hit test finds, and it alone is marked hovered.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_hover_under_a_resting_pointer_follows_every_change_of_the_interface(int seed)
+    {
+        var rng = new SeededRandom(seed);
+        var pointer = new Vector2(540, 300);
+        var t = Fixture.Start(b =>
+        {
+            // The third panel starts empty: buttons come to it only by moving there.
+            var panels = new[] { b.Object("panel 0").At(0, 0), b.Object("panel 1").At(0, 0), b.Object("panel 2").At(0, 0) };
+            for (int i = 0; i < 6; i++)
+                b.Object("button " + i, parent: panels[i % 2].Transform).At(500 + 20 * i, 300).With<UiButton>(u => u.Size = new Vector2(120, 60));
+        });
+        var panels = new[] { t.FindAny("panel 0"), t.FindAny("panel 1"), t.FindAny("panel 2") };
+        var buttons = Enumerable.Range(0, 6).Select(i => t.Get<UiButton>("button " + i)).ToList();
+        t.App.Input.PointerMove(pointer);
+        for (int frame = 0; frame < 300; frame++)
+        {
+            var live = buttons.Where(x => !x.GameObject.IsDestroyed).ToList();
+            var u = live[rng.Int(0, live.Count - 1)];
+            switch (rng.Int(0, 10))
+            {
+                case 0: u.Transform.LocalPosition += new Vector3(rng.Float(-60, 60), rng.Float(-30, 30), 0); break;
+                case 1: panels[rng.Int(0, 2)].Transform.LocalPosition = new Vector3(rng.Float(-80, 80), rng.Float(-40, 40), 0); break;
+                case 2: u.GameObject.SetActive(!u.GameObject.ActiveSelf); break;
+                case 3: panels[rng.Int(0, 2)].SetActive(rng.Int(0, 2) != 0); break;
+                case 4: u.Interactable = !u.Interactable; break;
+                case 5: u.RaycastTarget = !u.RaycastTarget; break;
+                case 6: u.Size = new Vector2(rng.Float(20, 200), rng.Float(20, 100)); break;
+                case 7: u.Transform.SetParent(panels[rng.Int(0, 2)].Transform); break;
+                case 8: panels[rng.Int(0, 2)].Transform.LocalScale = new Vector3(rng.Float(0.5f, 1.5f)); break;
+                case 9:
+                    if (buttons.Count < 12)
+                    {
+                        var o = t.App.Scenes.Create("button " + buttons.Count, parent: panels[rng.Int(0, 1)].Transform);
+                        o.Transform.LocalPosition = new Vector3(rng.Float(480, 600), 300, 0);
+                        buttons.Add(o.Add<UiButton>());
+                    }
+                    break;
+                default: if (live.Count > 2) t.App.Scenes.Destroy(u.GameObject); break;
+            }
+            // What the frame's input phase will find (a destroyed button goes at the frame's end).
+            var hit = t.App.HitUi(pointer);
+            var expected = hit is UiButton { Interactable: true } ? hit : null;
+            t.Step();
+            Assert.Same(expected, t.App.HoveredUi);
+            Assert.All(buttons, x => Assert.Equal(ReferenceEquals(x, expected), x.Hovered));
+        }
+    }
 }

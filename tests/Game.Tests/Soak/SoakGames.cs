@@ -47,7 +47,8 @@ public sealed class SoakFailure(string message) : Exception(message);
 
 /// <summary>
 /// Plays whole seeded games headlessly and checks each board's invariants after every frame.
-/// Shared by the tests, which play a few games, and by the soak program, which plays thousands.
+/// Shared by the tests, which play a few games, by the soak program, which plays thousands, and
+/// by the board benchmarks, which play frame by frame through <see cref="SoakPlay"/>.
 /// Every hook error fails the game through the harness; errors written to the log fail it at its end.
 /// </summary>
 public static class SoakGames
@@ -85,16 +86,13 @@ public static class SoakGames
     public static int Play(TestApp t, SoakGame game, int? frameLimit = null)
     {
         int limit = frameLimit ?? FrameLimit(game.Board);
-        int frames = game.Board switch
-        {
-            SoakBoard.Race => Race(t, game, limit),
-            SoakBoard.Snakes => Snakes(t, game, limit),
-            SoakBoard.Staked => Staked(t, game, limit),
-            _ => Ludo(t, game, limit),
-        };
+        var play = SoakPlay.Begin(t, game);
+        while (play.Frames < limit)
+            if (play.Next()) break;
+        if (!play.Over) throw new SoakFailure($"no result within {limit} frames (scene \"{t.Scene}\")");
         var errors = t.LogLines.At(LogLevel.Error);
         if (errors.Count > 0) throw new SoakFailure($"errors logged: {string.Join(" | ", errors.Take(5))}");
-        return frames;
+        return play.Frames;
     }
 
     private static string SceneOf(SoakBoard board) => board switch
@@ -111,78 +109,196 @@ public static class SoakGames
 
     /// <summary>Balances a staked match starts from, by seed: none yet, a low one, and two others.</summary>
     private static readonly int[] StakedBalances = [0, 400, 1500, 20000];
+}
 
-    // ------------------------------------------------------------------ race board, scene "6"
+/// <summary>
+/// A soak game in progress, a frame at a time: <see cref="Next"/> gives the board the player's
+/// input for one frame (a tap on an offered token, a careless tap, or nothing), runs that frame
+/// and checks the board's invariants after it. The checks read fields and walk arrays and lists
+/// made once, so they allocate nothing; with <see cref="Checking"/> off the same player plays the
+/// same frames unchecked, which is how the benchmarks tell the checks' cost from the frame's.
+/// </summary>
+public abstract class SoakPlay
+{
+    protected SoakPlay(TestApp t, SoakGame game)
+    {
+        T = t;
+        Game = game;
+        Pick = new Random(game.Seed);
+    }
+
+    public TestApp T { get; }
+    public SoakGame Game { get; }
+
+    /// <summary>Whether the invariants are checked after every frame (on unless a benchmark turns them off).</summary>
+    public bool Checking { get; set; } = true;
+
+    /// <summary>Frames played since the board was handed over.</summary>
+    public int Frames { get; protected set; }
+
+    /// <summary>Whether the game has reached its result (its checks passed).</summary>
+    public bool Over { get; private set; }
+
+    /// <summary>The player's own random picks, seeded by the game.</summary>
+    protected Random Pick { get; }
+
+    public static SoakPlay Begin(TestApp t, SoakGame game) => game.Board switch
+    {
+        SoakBoard.Race => new RacePlay(t, game),
+        SoakBoard.Snakes => new SnakesPlay(t, game),
+        SoakBoard.Staked => new StakedPlay(t, game),
+        _ => new LudoPlay(t, game),
+    };
+
+    /// <summary>Plays one frame and checks it; true once the game has reached its result.</summary>
+    public bool Next()
+    {
+        if (Over) return true;
+        Over = Frame();
+        return Over;
+    }
+
+    /// <summary>One frame of the board's loop; true at the result.</summary>
+    protected abstract bool Frame();
 
     /// <summary>
-    /// Every colour in play on auto-roll; whenever a colour played by hand (all of them with "ai"
-    /// 0, blue alone with "ai" 1) has to choose, a random offered token is tapped. After every
-    /// frame: exactly one dice active, the turn passed along the cycle to an unfinished colour,
-    /// every token on a square of its path, at most one token chosen to move, and no colour
-    /// losing a token from home.
+    /// On one frame in eight, taps a random token of a colour played by hand that is active, whether
+    /// or not anything offers it, and runs that frame; false on the other frames.
     /// </summary>
-    private static int Race(TestApp t, SoakGame g, int limit)
+    protected bool CarelessTap(string[] byHand)
     {
-        var pick = new Random(g.Seed);
-        var tokens = RaceColour.All.Select(c => Enumerable.Range(0, 4).Select(i => t.Get<RaceToken>(RaceScenes.TokenName(c, i))).ToArray()).ToArray();
-        var dice = RaceColour.All.Select(c => t.FindAny(RaceScenes.DiceName(c))).ToArray();
-        var home = new int[4];
+        if (!Game.Careless || Pick.Next(8) != 0) return false;
+        var name = byHand[Pick.Next(byHand.Length)];
+        if (T.TryFind(name) is null) return false;
+        T.Tap(name);
+        return true;
+    }
+
+    /// <summary>Taps a random one of the offered tokens, or runs a plain frame when none is.</summary>
+    protected void TapOneOf<TToken>(List<TToken> offered) where TToken : Component
+    {
+        // Tokens stacked on one square share a spot: the tap goes to the one the ray meets first.
+        if (offered.Count > 0) T.Tap(offered[Pick.Next(offered.Count)].Name);
+        else T.Step();
+    }
+
+    protected bool Ended(string result)
+    {
+        if (T.Scene != result) throw new SoakFailure($"scene \"{T.Scene}\" loaded instead of \"{result}\" after {Frames} frames");
+        return true;
+    }
+
+    protected SoakFailure Broken(string what) => new($"{what} at frame {T.Frame}");
+}
+
+/// <summary>
+/// The race board, scene "6": every colour in play on auto-roll; whenever a colour played by hand
+/// (all of them with "ai" 0, blue alone with "ai" 1) has to choose, a random offered token is
+/// tapped. After every frame: exactly one dice active, the turn passed along the cycle to an
+/// unfinished colour, every token on a square of its path, at most one token chosen to move, and
+/// no colour losing a token from home.
+/// </summary>
+internal sealed class RacePlay : SoakPlay
+{
+    private readonly RaceToken[][] tokens;
+    private readonly GameObject[] dice;
+    private readonly int[] home = new int[4];
+    private readonly string[] byHand;
+    private readonly List<RaceToken> offered = new(4);
+    private RaceColour? previous;
+
+    public RacePlay(TestApp t, SoakGame g) : base(t, g)
+    {
+        tokens = [.. RaceColour.All.Select(c => Enumerable.Range(0, 4).Select(i => t.Get<RaceToken>(RaceScenes.TokenName(c, i))).ToArray())];
+        dice = [.. RaceColour.All.Select(c => t.FindAny(RaceScenes.DiceName(c)))];
         foreach (var c in RaceColour.All.Where(c => !c.ParkedWith(g.Plyr)))
             if (t.TryFind(RaceScenes.AutoButtonName(c)) is not null) t.Click(RaceScenes.AutoButtonName(c));
+        byHand = [.. RaceColour.All.Where(c => !c.ParkedWith(g.Plyr) && (g.Mode == 0 || c == RaceColour.Blue))
+            .SelectMany(c => tokens[(int)c.Side]).Select(k => k.Name)];
+    }
 
-        var byHand = RaceColour.All.Where(c => !c.ParkedWith(g.Plyr) && (g.Mode == 0 || c == RaceColour.Blue))
-            .SelectMany(c => tokens[(int)c.Side]).Select(k => k.Name).ToArray();
+    protected override bool Frame()
+    {
+        if (T.Scene != RaceScenes.Scene) return Ended("win");
+        var onTurn = OnTurn();
+        if (Checking) CheckTurn(onTurn);
+        previous = onTurn;
 
-        RaceColour? previous = null;
-        for (int frame = 0; frame < limit; frame++)
+        var own = tokens[(int)onTurn.Side];
+        if (CarelessTap(byHand))
         {
-            if (t.Scene != RaceScenes.Scene) return Ended(t, g, "win", frame);
-            RaceColour? onTurn = null;
-            int active = 0;
-            for (int k = 0; k < 4; k++)
-                if (dice[k].ActiveInHierarchy) { active++; onTurn = RaceColour.All[k]; }
-            if (active != 1) throw Broken(t, $"{active} dice active");
-            if (previous is not null && onTurn != previous)
-            {
-                var expected = previous.Next.FirstOrDefault(n => tokens[(int)n].Sum(k => k.cwaypt) != RacePath.FinishedSum);
-                if (RaceColour.Of(expected) != onTurn) throw Broken(t, $"the turn went from {previous.Name} to {onTurn!.Name}");
-            }
-            previous = onTurn;
-
-            var own = tokens[(int)onTurn!.Side];
-            if (g.Careless && CarelessTap(t, pick, byHand))
-            {
-                // This frame ran with the careless tap.
-            }
-            else if (Rolled(onTurn) && (g.Mode == 0 || onTurn == RaceColour.Blue) && !own.Any(k => k.amichose))
-            {
-                var offered = own.Where(k => k.Box.Enabled && k.cwaypt != RacePath.Home).ToList();
-                // Tokens stacked on one square share a spot: the tap takes the nearest of them.
-                if (offered.Count > 0) t.Tap(offered[pick.Next(offered.Count)].Name);
-                else t.Step();
-            }
-            else
-            {
-                t.Step();
-            }
-            if (t.Scene != RaceScenes.Scene) return Ended(t, g, "win", frame + 1);
-
-            int movers = 0;
-            for (int c = 0; c < 4; c++)
-            {
-                int atHome = 0;
-                foreach (var k in tokens[c])
-                {
-                    if (k.cwaypt < 0 || k.cwaypt >= k.gg.Count) throw Broken(t, $"{k.Name} is off its path on square {k.cwaypt}");
-                    if (k.amichose) movers++;
-                    if (k.cwaypt == RacePath.Home && !k.amichose) atHome++;
-                }
-                if (atHome < home[c]) throw Broken(t, $"{RaceColour.All[c].Name} lost a token from home");
-                home[c] = atHome;
-            }
-            if (movers > 1) throw Broken(t, $"{movers} tokens chosen to move at once");
+            // This frame ran with the careless tap.
         }
-        throw Stalled(t, limit);
+        else if (Rolled(onTurn) && (Game.Mode == 0 || onTurn == RaceColour.Blue) && !AnyChosen(own))
+        {
+            offered.Clear();
+            foreach (var k in own)
+                if (k.Box.Enabled && k.cwaypt != RacePath.Home) offered.Add(k);
+            TapOneOf(offered);
+        }
+        else
+        {
+            T.Step();
+        }
+        Frames++;
+        if (T.Scene != RaceScenes.Scene) return Ended("win");
+        if (Checking) CheckTokens();
+        return false;
+    }
+
+    /// <summary>The colour whose dice is active (the last of them, if the check is off and several are).</summary>
+    private RaceColour OnTurn()
+    {
+        RaceColour? on = null;
+        for (int k = 0; k < 4; k++)
+            if (dice[k].ActiveInHierarchy) on = RaceColour.All[k];
+        return on ?? throw Broken("0 dice active");
+    }
+
+    private void CheckTurn(RaceColour onTurn)
+    {
+        int active = 0;
+        for (int k = 0; k < 4; k++)
+            if (dice[k].ActiveInHierarchy) active++;
+        if (active != 1) throw Broken($"{active} dice active");
+        if (previous is null || onTurn == previous) return;
+        // The next colour of the cycle that has not finished (blue, the first side, when none is left).
+        var expected = RaceSide.Blue;
+        foreach (var n in previous.Next)
+            if (SquareSum(tokens[(int)n]) != RacePath.FinishedSum) { expected = n; break; }
+        if (RaceColour.Of(expected) != onTurn) throw Broken($"the turn went from {previous.Name} to {onTurn.Name}");
+    }
+
+    private void CheckTokens()
+    {
+        int movers = 0;
+        for (int c = 0; c < 4; c++)
+        {
+            int atHome = 0;
+            foreach (var k in tokens[c])
+            {
+                if (k.cwaypt < 0 || k.cwaypt >= k.gg.Count) throw Broken($"{k.Name} is off its path on square {k.cwaypt}");
+                if (k.amichose) movers++;
+                if (k.cwaypt == RacePath.Home && !k.amichose) atHome++;
+            }
+            if (atHome < home[c]) throw Broken($"{RaceColour.All[c].Name} lost a token from home");
+            home[c] = atHome;
+        }
+        if (movers > 1) throw Broken($"{movers} tokens chosen to move at once");
+    }
+
+    private static int SquareSum(RaceToken[] colour)
+    {
+        int sum = 0;
+        foreach (var k in colour) sum += k.cwaypt;
+        return sum;
+    }
+
+    private static bool AnyChosen(RaceToken[] colour)
+    {
+        foreach (var k in colour)
+            if (k.amichose) return true;
+        return false;
     }
 
     private static bool Rolled(RaceColour c) => c.Side switch
@@ -192,216 +308,226 @@ public static class SoakGames
         RaceSide.Green => DiceYard.RaceAi.gdice4.diceroll,
         _ => DiceYard.RaceAi.ydice4.diceroll,
     };
+}
 
-    // ------------------------------------------------------------------ snakes and ladders, scene "s"
+/// <summary>
+/// Snakes and ladders, scene "s": the dice tapped whenever a colour played by hand waits for its
+/// roll. After every frame: every token on a square 0..100, at most one token moving, at most one
+/// token listening for ladders, and a resting token on its own spot of its square.
+/// </summary>
+internal sealed class SnakesPlay : SoakPlay
+{
+    private readonly SnakesGame game;
+    private readonly SnakesToken[] tokens;
+    private readonly BoxCollider[] colliders;
 
-    /// <summary>
-    /// The dice tapped whenever a colour played by hand waits for its roll. After every frame:
-    /// every token on a square 0..100, at most one token moving, at most one token listening for
-    /// ladders, and a resting token on its own spot of its square.
-    /// </summary>
-    private static int Snakes(TestApp t, SoakGame g, int limit)
+    public SnakesPlay(TestApp t, SoakGame g) : base(t, g)
     {
-        var game = t.Get<SnakesGame>("SnakesGame");
-        var tokens = SnakesColours.Seats.Take(SnakesRules.PlayerCount(g.Plyr)).Select(c => t.Get<SnakesToken>($"{c.Name}Token")).ToArray();
-        var colliders = tokens.Select(k => k.GameObject.Require<BoxCollider>()).ToArray();
-        for (int frame = 0; frame < limit; frame++)
-        {
-            if (game.Phase == SnakesPhase.Won && t.TryFind("swinr") is not null) return frame;
-            if (game.Phase == SnakesPhase.WaitingForRoll && !game.IsComputer(game.Seat))
-            {
-                if (!t.Tap("Dice")) throw Broken(t, "the tap did not reach the dice");
-            }
-            else
-            {
-                t.Step();
-            }
-            if (t.Scene != "s") throw Broken(t, $"scene \"{t.Scene}\" loaded during the game");
-
-            int busy = 0, listening = 0;
-            foreach (var k in tokens)
-            {
-                if (k.Square is < 0 or > SnakesTable.Last) throw Broken(t, $"{k.Name} is off the board on square {k.Square}");
-                if (k.Busy) busy++;
-                else if (!MathX.SamePosition(SnakesBoard.Spot(k.Square, k.Seat), k.Transform.Position))
-                    throw Broken(t, $"{k.Name} rests off its spot on square {k.Square}");
-            }
-            foreach (var c in colliders) if (c.Enabled) listening++;
-            if (busy > 1) throw Broken(t, $"{busy} tokens move at once");
-            if (listening > 1) throw Broken(t, $"{listening} tokens listen for ladders at once");
-        }
-        throw Stalled(t, limit);
+        game = t.Get<SnakesGame>("SnakesGame");
+        tokens = [.. SnakesColours.Seats.Take(SnakesRules.PlayerCount(g.Plyr)).Select(c => t.Get<SnakesToken>($"{c.Name}Token"))];
+        colliders = [.. tokens.Select(k => k.GameObject.Require<BoxCollider>())];
     }
 
-    // ------------------------------------------------------------------ single-dice Ludo, scene "ludo"
-
-    /// <summary>
-    /// Every colour on auto-roll, and a random tappable token tapped whenever the rules offer a
-    /// choice. After every frame: the one dice on the seat of a colour in play, every token on an
-    /// entry of its path, at most one token chosen to move, and no colour losing a token that
-    /// rests at home.
-    /// </summary>
-    private static int Ludo(TestApp t, SoakGame g, int limit)
+    protected override bool Frame()
     {
-        var dice = t.Get<sbd1>("dice");
-        var tokens = LudoColour.All.Select(c => Enumerable.Range(1, 4).Select(i => t.Get<LudoToken>($"{c.Name}{i}")).ToArray()).ToArray();
-        var inPlay = LudoColour.All.Where(c => !c.ParkedWith(g.Plyr)).ToArray();
-        var pick = new Random(g.Seed);
-        var home = new int[4];
+        if (game.Phase == SnakesPhase.Won && T.TryFind("swinr") is not null) return true;
+        if (game.Phase == SnakesPhase.WaitingForRoll && !game.IsComputer(game.Seat))
+        {
+            if (!T.Tap("Dice")) throw Broken("the tap did not reach the dice");
+        }
+        else
+        {
+            T.Step();
+        }
+        Frames++;
+        if (T.Scene != "s") throw Broken($"scene \"{T.Scene}\" loaded during the game");
+        if (Checking) CheckTokens();
+        return false;
+    }
+
+    private void CheckTokens()
+    {
+        int busy = 0, listening = 0;
+        foreach (var k in tokens)
+        {
+            if (k.Square is < 0 or > SnakesTable.Last) throw Broken($"{k.Name} is off the board on square {k.Square}");
+            if (k.Busy) busy++;
+            else if (!MathX.SamePosition(SnakesBoard.Spot(k.Square, k.Seat), k.Transform.Position))
+                throw Broken($"{k.Name} rests off its spot on square {k.Square}");
+        }
+        foreach (var c in colliders) if (c.Enabled) listening++;
+        if (busy > 1) throw Broken($"{busy} tokens move at once");
+        if (listening > 1) throw Broken($"{listening} tokens listen for ladders at once");
+    }
+}
+
+/// <summary>
+/// Single-dice Ludo, scene "ludo": every colour on auto-roll, and a random tappable token tapped
+/// whenever the rules offer a choice. After every frame: the one dice on the seat of a colour in
+/// play, every token on an entry of its path, at most one token chosen to move, and no colour
+/// losing a token that rests at home.
+/// </summary>
+internal sealed class LudoPlay : SoakPlay
+{
+    private readonly sbd1 dice;
+    private readonly LudoToken[][] tokens;
+    private readonly LudoColour[] inPlay;
+    private readonly int[] home = new int[4];
+    private readonly string[] byHand;
+    private readonly List<LudoToken> offer = new(4);
+
+    public LudoPlay(TestApp t, SoakGame g) : base(t, g)
+    {
+        dice = t.Get<sbd1>("dice");
+        tokens = [.. LudoColour.All.Select(c => Enumerable.Range(1, 4).Select(i => t.Get<LudoToken>($"{c.Name}{i}")).ToArray())];
+        inPlay = [.. LudoColour.All.Where(c => !c.ParkedWith(g.Plyr))];
         foreach (var c in LudoColour.All)
             if (!dice.AutoRoll(c.Side)) t.Click(c.Name + " auto");
-        var byHand = inPlay.SelectMany(c => tokens[(int)c.Side]).Select(k => k.Name).ToArray();
-
-        for (int frame = 0; frame < limit; frame++)
-        {
-            if (t.Scene != "ludo") return Ended(t, g, "ludowin", frame);
-            var onTurn = dice.OnTurn;
-            if (onTurn is null || Array.IndexOf(inPlay, onTurn) < 0) throw Broken(t, $"the dice stands on the seat of {onTurn?.Name ?? "no colour"}");
-
-            var offer = dice.Ready ? [] : tokens[(int)onTurn.Side].Where(k => k.Box.Enabled && LudoToken.Marker(k.GameObject).ActiveSelf).ToArray();
-            // Tokens stacked on one square share a spot: the tap goes to the one the ray meets first.
-            if (g.Careless && CarelessTap(t, pick, byHand))
-            {
-                // This frame ran with the careless tap.
-            }
-            else if (offer.Length > 0)
-            {
-                t.Tap(offer[pick.Next(offer.Length)].Name);
-            }
-            else
-            {
-                t.Step();
-            }
-            if (t.Scene != "ludo") return Ended(t, g, "ludowin", frame + 1);
-
-            int movers = 0;
-            for (int c = 0; c < 4; c++)
-            {
-                int atHome = 0;
-                foreach (var k in tokens[c])
-                {
-                    if (k.cwaypt >= k.gg.Count) throw Broken(t, $"{k.Name} is off its path on entry {k.cwaypt}");
-                    if (k.amichose) movers++;
-                    // A move that overshoots passes the home square and turns back: only a resting token counts.
-                    if (k.cwaypt == LudoPath.Home && !k.amichose) atHome++;
-                }
-                if (atHome < home[c]) throw Broken(t, $"{LudoColour.All[c].Name} lost a token from home");
-                home[c] = atHome;
-            }
-            if (movers > 1) throw Broken(t, $"{movers} tokens chosen to move at once");
-        }
-        throw Stalled(t, limit);
+        byHand = [.. inPlay.SelectMany(c => tokens[(int)c.Side]).Select(k => k.Name)];
     }
 
-    // ------------------------------------------------------------------ the staked match, scene "fekon"
-
-    /// <summary>
-    /// The stake of the game's mode (the smallest, when the balance after the top-up is short),
-    /// then blue on auto-roll with a random offered token tapped whenever blue has to choose; the
-    /// computer plays red. After every frame: exactly one dice active, the turn passing from blue
-    /// to red and back, every token on its path, at most one token of each colour chosen, and no
-    /// colour losing a token from home. At the end the balance is the balance after the top-up
-    /// less the stake, plus twice the stake for a win.
-    /// </summary>
-    private static int Staked(TestApp t, SoakGame g, int limit)
+    protected override bool Frame()
     {
-        var pick = new Random(g.Seed);
-        int topUp = t.Prefs.GetInt(PrefKeys.Coins);
-        int stake = StakedScenes.Stakes[g.Mode % StakedScenes.Stakes.Length];
+        if (T.Scene != "ludo") return Ended("ludowin");
+        var onTurn = dice.OnTurn;
+        if (onTurn is null || Array.IndexOf(inPlay, onTurn) < 0) throw Broken($"the dice stands on the seat of {onTurn?.Name ?? "no colour"}");
+
+        offer.Clear();
+        if (!dice.Ready)
+        {
+            foreach (var k in tokens[(int)onTurn.Side])
+                if (k.Box.Enabled && LudoToken.Marker(k.GameObject).ActiveSelf) offer.Add(k);
+        }
+        if (CarelessTap(byHand))
+        {
+            // This frame ran with the careless tap.
+        }
+        else
+        {
+            TapOneOf(offer);
+        }
+        Frames++;
+        if (T.Scene != "ludo") return Ended("ludowin");
+        if (Checking) CheckTokens();
+        return false;
+    }
+
+    private void CheckTokens()
+    {
+        int movers = 0;
+        for (int c = 0; c < 4; c++)
+        {
+            int atHome = 0;
+            foreach (var k in tokens[c])
+            {
+                if (k.cwaypt >= k.gg.Count) throw Broken($"{k.Name} is off its path on entry {k.cwaypt}");
+                if (k.amichose) movers++;
+                // A move that overshoots passes the home square and turns back: only a resting token counts.
+                if (k.cwaypt == LudoPath.Home && !k.amichose) atHome++;
+            }
+            if (atHome < home[c]) throw Broken($"{LudoColour.All[c].Name} lost a token from home");
+            home[c] = atHome;
+        }
+        if (movers > 1) throw Broken($"{movers} tokens chosen to move at once");
+    }
+}
+
+/// <summary>
+/// The staked match, scene "fekon": the stake of the game's mode (the smallest, when the balance
+/// after the top-up is short), then blue on auto-roll with a random offered token tapped whenever
+/// blue has to choose; the computer plays red. After every frame: exactly one dice active, the
+/// turn passing from blue to red and back, every token on its path, at most one token of each
+/// colour chosen, and no colour losing a token from home. At the end the balance is the balance
+/// after the top-up less the stake, plus twice the stake for a win.
+/// </summary>
+internal sealed class StakedPlay : SoakPlay
+{
+    private readonly int topUp, stake;
+    private readonly StakedToken[] blue, red;
+    private readonly GameObject[] dice;
+    private readonly string[] careless;
+    private readonly int[] home = new int[2];
+    private readonly List<StakedToken> offered = new(4);
+
+    public StakedPlay(TestApp t, SoakGame g) : base(t, g)
+    {
+        topUp = t.Prefs.GetInt(PrefKeys.Coins);
+        stake = StakedScenes.Stakes[g.Mode % StakedScenes.Stakes.Length];
         if (stake > topUp) stake = StakedScenes.Stakes[0];
         t.Click(StakedScenes.StakeButton(stake));
-        if (t.Prefs.GetInt(PrefKeys.Coins) != topUp - stake) throw Broken(t, $"the stake of {stake} left {t.Prefs.GetInt(PrefKeys.Coins)} of {topUp}");
+        if (t.Prefs.GetInt(PrefKeys.Coins) != topUp - stake) throw Broken($"the stake of {stake} left {t.Prefs.GetInt(PrefKeys.Coins)} of {topUp}");
         // The matchmaking overlay covers the board and its buttons until the opponent is found.
         var overlay = t.FindAny(StakedScenes.Matchmaking);
         t.StepUntil(() => !overlay.ActiveSelf, 400);
         t.Click(StakedScenes.BlueAuto);
 
-        var blue = Enumerable.Range(0, 4).Select(i => t.Get<StakedToken>(RaceScenes.TokenName(RaceColour.Blue, i))).ToArray();
-        var red = Enumerable.Range(0, 4).Select(i => t.Get<StakedToken>(RaceScenes.TokenName(RaceColour.Red, i))).ToArray();
-        GameObject[] dice = [t.FindAny(RaceScenes.DiceName(RaceColour.Blue)), t.FindAny(RaceScenes.DiceName(RaceColour.Red))];
-        string[] careless = [.. blue.Concat(red).Select(k => k.Name), RaceScenes.DiceName(RaceColour.Red)];
-        var home = new int[2];
-
-        for (int frame = 0; frame < limit; frame++)
-        {
-            if (t.Scene != StakedScenes.Scene) return StakedEnded(t, topUp, stake, frame);
-            if (g.Careless && CarelessTap(t, pick, careless))
-            {
-                // This frame ran with the careless tap.
-            }
-            else if (fbd.diceroll && dice[0].ActiveInHierarchy && !blue.Any(k => k.amichose))
-            {
-                var offered = blue.Where(k => k.Box.Enabled && k.cwaypt != RacePath.Home).ToList();
-                if (offered.Count > 0) t.Tap(offered[pick.Next(offered.Count)].Name);
-                else t.Step();
-            }
-            else
-            {
-                t.Step();
-            }
-            if (t.Scene != StakedScenes.Scene) return StakedEnded(t, topUp, stake, frame + 1);
-
-            // With two colours, exactly one dice on means the turn goes blue, red, blue.
-            if (dice[0].ActiveInHierarchy == dice[1].ActiveInHierarchy) throw Broken(t, "not exactly one dice active");
-            StakedColour(t, blue, ref home[0]);
-            StakedColour(t, red, ref home[1]);
-        }
-        throw Stalled(t, limit);
+        blue = [.. Enumerable.Range(0, 4).Select(i => t.Get<StakedToken>(RaceScenes.TokenName(RaceColour.Blue, i)))];
+        red = [.. Enumerable.Range(0, 4).Select(i => t.Get<StakedToken>(RaceScenes.TokenName(RaceColour.Red, i)))];
+        dice = [t.FindAny(RaceScenes.DiceName(RaceColour.Blue)), t.FindAny(RaceScenes.DiceName(RaceColour.Red))];
+        careless = [.. blue.Concat(red).Select(k => k.Name), RaceScenes.DiceName(RaceColour.Red)];
     }
 
-    private static void StakedColour(TestApp t, StakedToken[] tokens, ref int home)
+    protected override bool Frame()
+    {
+        if (T.Scene != StakedScenes.Scene) return Ended();
+        if (CarelessTap(careless))
+        {
+            // This frame ran with the careless tap.
+        }
+        else if (fbd.diceroll && dice[0].ActiveInHierarchy && !AnyChosen(blue))
+        {
+            offered.Clear();
+            foreach (var k in blue)
+                if (k.Box.Enabled && k.cwaypt != RacePath.Home) offered.Add(k);
+            TapOneOf(offered);
+        }
+        else
+        {
+            T.Step();
+        }
+        Frames++;
+        if (T.Scene != StakedScenes.Scene) return Ended();
+        if (!Checking) return false;
+        // With two colours, exactly one dice on means the turn goes blue, red, blue.
+        if (dice[0].ActiveInHierarchy == dice[1].ActiveInHierarchy) throw Broken("not exactly one dice active");
+        CheckColour(blue, ref home[0]);
+        CheckColour(red, ref home[1]);
+        return false;
+    }
+
+    private void CheckColour(StakedToken[] tokens, ref int atHomeBefore)
     {
         int movers = 0, atHome = 0;
         foreach (var k in tokens)
         {
-            if (k.cwaypt < 0 || k.cwaypt >= k.gg.Count) throw Broken(t, $"{k.Name} is off its path on square {k.cwaypt}");
+            if (k.cwaypt < 0 || k.cwaypt >= k.gg.Count) throw Broken($"{k.Name} is off its path on square {k.cwaypt}");
             if (k.amichose) movers++;
             if (k.cwaypt == RacePath.Home && !k.amichose) atHome++;
         }
-        if (movers > 1) throw Broken(t, $"{movers} tokens of one colour chosen at once");
-        if (atHome < home) throw Broken(t, $"{tokens[0].Colour.Name} lost a token from home");
-        home = atHome;
+        if (movers > 1) throw Broken($"{movers} tokens of one colour chosen at once");
+        if (atHome < atHomeBefore) throw Broken($"{tokens[0].Colour.Name} lost a token from home");
+        atHomeBefore = atHome;
     }
 
-    private static int StakedEnded(TestApp t, int topUp, int stake, int frames)
+    private static bool AnyChosen(StakedToken[] colour)
     {
-        int expected = t.Scene switch
+        foreach (var k in colour)
+            if (k.amichose) return true;
+        return false;
+    }
+
+    private bool Ended()
+    {
+        int expected = T.Scene switch
         {
             "fekwin" => topUp - stake + 2 * stake,
             "feklose" => topUp - stake,
-            _ => throw new SoakFailure($"scene \"{t.Scene}\" loaded during the match after {frames} frames"),
+            _ => throw new SoakFailure($"scene \"{T.Scene}\" loaded during the match after {Frames} frames"),
         };
         // The result screen's first frame has run only after one more step.
-        t.Step();
-        int coins = t.Prefs.GetInt(PrefKeys.Coins);
-        if (coins != expected) throw new SoakFailure($"{t.Scene}: balance {coins}, expected {expected} (top-up {topUp}, stake {stake})");
-        return frames;
-    }
-
-    // ------------------------------------------------------------------ the careless player
-
-    /// <summary>
-    /// On one frame in eight, taps a random token of a colour played by hand that is active, whether
-    /// or not anything offers it, and runs that frame; false on the other frames.
-    /// </summary>
-    private static bool CarelessTap(TestApp t, Random pick, string[] byHand)
-    {
-        if (pick.Next(8) != 0) return false;
-        var name = byHand[pick.Next(byHand.Length)];
-        if (t.TryFind(name) is null) return false;
-        t.Tap(name);
+        T.Step();
+        int coins = T.Prefs.GetInt(PrefKeys.Coins);
+        if (coins != expected) throw new SoakFailure($"{T.Scene}: balance {coins}, expected {expected} (top-up {topUp}, stake {stake})");
         return true;
     }
-
-    // ------------------------------------------------------------------ outcomes
-
-    private static int Ended(TestApp t, SoakGame g, string result, int frames)
-    {
-        if (t.Scene != result) throw new SoakFailure($"scene \"{t.Scene}\" loaded instead of \"{result}\" after {frames} frames");
-        return frames;
-    }
-
-    private static SoakFailure Broken(TestApp t, string what) => new($"{what} at frame {t.Frame}");
-
-    private static SoakFailure Stalled(TestApp t, int limit) => new($"no result within {limit} frames (scene \"{t.Scene}\")");
 }

@@ -9,7 +9,8 @@ using Engine.Diagnostics;
 // --quick runs BenchmarkDotNet's short job (3 iterations) for a rough number in a minute or two.
 // Two plain timing loops, for comparing whole processes of two builds side by side:
 //   dotnet bench/Bench/bin/Release/net10.0/Bench.dll frames BOARD [--frames N] [--checks]
-//       plays N frames (default 1,000,000) of a board ("race ai 0", "ludo qm 1", ...) after 20,000
+//       plays N frames (default 1,000,000) of a board ("race ai 0", "ludo qm 1", ...) after 1,500,000;
+//       with --checks, the same games with the soak's checks and without, in alternating blocks
 //   dotnet bench/Bench/bin/Release/net10.0/Bench.dll shaped [--frames N]
 //       steps the race board's shape with empty hooks and with none, N frames each (default
 //       4,000,000) in alternating blocks, and prints the cost of a hook call
@@ -31,15 +32,53 @@ internal sealed class QuietSink : ILogSink
 /// <summary>The plain timing loops: warm up, then time N steps and print the mean and the allocations.</summary>
 internal static class Loops
 {
+    /// <summary>
+    /// Frames played before the timing: a board's code reaches its final compiled form only after
+    /// some hundreds of thousands of frames (each new game brings code paths the last one did not
+    /// take), and the first 100,000 frames run four times slower than the last.
+    /// </summary>
+    private const int Warmup = 1_500_000;
+
     public static int Run(string[] args)
     {
         int i = Array.IndexOf(args, "--frames");
         int frames = i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : args[0] == "frames" ? 1_000_000 : 4_000_000;
         if (args[0] == "shaped") return Shaped(frames);
-        var run = Bench.BoardRun.For(args[1], checking: args.Contains("--checks"));
-        var (us, bytes) = Time(run.Step, 20_000, frames);
+        if (args.Contains("--checks")) return Checked(args[1], frames);
+        var run = Bench.BoardRun.For(args[1]);
+        var (us, bytes) = Time(run.Step, Warmup, frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{args[1]}{(args.Contains("--checks") ? ", checked" : "")}: {frames} frames, {us:0.000} µs a frame, {bytes:0.0} B allocated a frame"));
+            $"{args[1]}: {frames} frames, {us:0.000} µs a frame, {bytes:0.0} B allocated a frame"));
+        return 0;
+    }
+
+    /// <summary>
+    /// The same games played with the soak's checks and without, in alternating blocks in one
+    /// process: what the checks cost a frame and what they allocate.
+    /// </summary>
+    private static int Checked(string board, int frames)
+    {
+        var with = Bench.BoardRun.For(board, checking: true);
+        var without = Bench.BoardRun.For(board, checking: false);
+        const int Blocks = 20;
+        int block = Math.Max(1, frames / Blocks);
+        Time(with.Step, Warmup, 0);
+        Time(without.Step, Warmup, 0);
+        var a = new List<double>();
+        var b = new List<double>();
+        double ab = 0, bb = 0;
+        for (int i = 0; i < Blocks; i++)
+        {
+            var (wa, wb) = Time(with.Step, 0, block);
+            var (na, nb) = Time(without.Step, 0, block);
+            a.Add(wa);
+            b.Add(na);
+            ab += wb / Blocks;
+            bb += nb / Blocks;
+        }
+        var diff = a.Zip(b, (x, y) => x - y).ToList();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{board}: checked {Median(a):0.000} µs a frame, unchecked {Median(b):0.000} µs a frame (medians of {Blocks} blocks of {block} frames), the checks {Median(diff) * 1000:0} ns a frame; allocated {ab:0.0} B a frame checked, {bb:0.0} B unchecked"));
         return 0;
     }
 

@@ -125,13 +125,19 @@ public sealed class sbd1 : Behaviour
         onoffb = onoffg = onoffr = onoffy = false;
     }
 
+    // The progress texts as last made, by side: a text is made again only when its sum changes.
+    private readonly int[] shownSum = [-1, -1, -1, -1];
+    private readonly string[] shownText = ["", "", "", ""];
+
+    // Auto-roll is tested in this order; only the colour on turn can match.
+    private static readonly LudoColour[] AutoRollOrder = [LudoColour.Blue, LudoColour.Red, LudoColour.Green, LudoColour.Yellow];
+
     protected override void OnFrame()
     {
         foreach (var c in LudoColour.All)
-            if (LabelOf(c.Side) is { } label) label.Value = ProgressText(SumOf(c.Side));
+            if (LabelOf(c.Side) is { } label) label.Value = Progress(c.Side);
 
-        // Auto-roll is tested in this order; only the colour on turn can match.
-        foreach (var c in new[] { LudoColour.Blue, LudoColour.Red, LudoColour.Green, LudoColour.Yellow })
+        foreach (var c in AutoRollOrder)
         {
             if (!AutoRoll(c.Side) || !col.Enabled || !MathX.SamePosition(Transform.Position, c.Seat(Board))) continue;
             if (!Board.Busy(c.Number) && !Board.goback)
@@ -144,6 +150,17 @@ public sealed class sbd1 : Behaviour
     }
 
     public static string ProgressText(int sum) => $"{(int)(sum / 2.12f)}%";
+
+    private string Progress(LudoSide s)
+    {
+        int sum = SumOf(s), i = (int)s;
+        if (sum != shownSum[i])
+        {
+            shownSum[i] = sum;
+            shownText[i] = ProgressText(sum);
+        }
+        return shownText[i];
+    }
 
     protected override void OnTap()
     {

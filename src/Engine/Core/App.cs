@@ -296,8 +296,7 @@ public sealed class App
         {
             try
             {
-                if (afterFrame) CallAfterFrames(hooked, from, n, phase);
-                else CallFrames(hooked, from, n, phase);
+                CallHooks(hooked, from, n, phase, afterFrame);
                 from = n;
             }
             catch (Exception e)
@@ -308,7 +307,7 @@ public sealed class App
         }
     }
 
-    private void CallFrames(List<Behaviour> hooked, int from, int n, long phase)
+    private void CallHooks(List<Behaviour> hooked, int from, int n, long phase, bool afterFrame)
     {
         var list = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hooked);
         for (int i = from; i < n; i++)
@@ -316,19 +315,8 @@ public sealed class App
             var b = list[i];
             if (b.RunsFrom > phase) continue;
             calling = i;
-            b.OnFrame();
-        }
-    }
-
-    private void CallAfterFrames(List<Behaviour> hooked, int from, int n, long phase)
-    {
-        var list = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(hooked);
-        for (int i = from; i < n; i++)
-        {
-            var b = list[i];
-            if (b.RunsFrom > phase) continue;
-            calling = i;
-            b.OnAfterFrame();
+            if (afterFrame) b.OnAfterFrame();
+            else b.OnFrame();
         }
     }
 

@@ -174,6 +174,27 @@ public abstract class SoakPlay
         return true;
     }
 
+    private readonly List<BoardToken> offeredOnBoard = new(4);
+
+    /// <summary>
+    /// For a colour of the five-by-five board that has to choose: taps a random one of its tokens
+    /// that are offered (collider on, not home), or runs a plain frame when none is.
+    /// </summary>
+    protected void TapAnOffered(BoardToken[] colour)
+    {
+        offeredOnBoard.Clear();
+        foreach (var k in colour)
+            if (k.Box.Enabled && k.cwaypt != RacePath.Home) offeredOnBoard.Add(k);
+        TapOneOf(offeredOnBoard);
+    }
+
+    protected static bool AnyChosen(BoardToken[] colour)
+    {
+        foreach (var k in colour)
+            if (k.amichose) return true;
+        return false;
+    }
+
     /// <summary>Taps a random one of the offered tokens, or runs a plain frame when none is.</summary>
     protected void TapOneOf<TToken>(List<TToken> offered) where TToken : Component
     {
@@ -204,7 +225,6 @@ internal sealed class RacePlay : SoakPlay
     private readonly GameObject[] dice;
     private readonly int[] home = new int[4];
     private readonly string[] byHand;
-    private readonly List<RaceToken> offered = new(4);
     private RaceColour? previous;
 
     public RacePlay(TestApp t, SoakGame g) : base(t, g)
@@ -231,10 +251,7 @@ internal sealed class RacePlay : SoakPlay
         }
         else if (Rolled(onTurn) && (Game.Mode == 0 || onTurn == RaceColour.Blue) && !AnyChosen(own))
         {
-            offered.Clear();
-            foreach (var k in own)
-                if (k.Box.Enabled && k.cwaypt != RacePath.Home) offered.Add(k);
-            TapOneOf(offered);
+            TapAnOffered(own);
         }
         else
         {
@@ -292,13 +309,6 @@ internal sealed class RacePlay : SoakPlay
         int sum = 0;
         foreach (var k in colour) sum += k.cwaypt;
         return sum;
-    }
-
-    private static bool AnyChosen(RaceToken[] colour)
-    {
-        foreach (var k in colour)
-            if (k.amichose) return true;
-        return false;
     }
 
     private static bool Rolled(RaceColour c) => c.Side switch
@@ -447,7 +457,6 @@ internal sealed class StakedPlay : SoakPlay
     private readonly GameObject[] dice;
     private readonly string[] careless;
     private readonly int[] home = new int[2];
-    private readonly List<StakedToken> offered = new(4);
 
     public StakedPlay(TestApp t, SoakGame g) : base(t, g)
     {
@@ -476,10 +485,7 @@ internal sealed class StakedPlay : SoakPlay
         }
         else if (fbd.diceroll && dice[0].ActiveInHierarchy && !AnyChosen(blue))
         {
-            offered.Clear();
-            foreach (var k in blue)
-                if (k.Box.Enabled && k.cwaypt != RacePath.Home) offered.Add(k);
-            TapOneOf(offered);
+            TapAnOffered(blue);
         }
         else
         {
@@ -507,13 +513,6 @@ internal sealed class StakedPlay : SoakPlay
         if (movers > 1) throw Broken($"{movers} tokens of one colour chosen at once");
         if (atHome < atHomeBefore) throw Broken($"{tokens[0].Colour.Name} lost a token from home");
         atHomeBefore = atHome;
-    }
-
-    private static bool AnyChosen(StakedToken[] colour)
-    {
-        foreach (var k in colour)
-            if (k.amichose) return true;
-        return false;
     }
 
     private bool Ended()

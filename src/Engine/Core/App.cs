@@ -88,6 +88,7 @@ public sealed class App
     public PhysicsWorld Physics { get; } = new();
     public InputState Input { get; } = new();
     public bool HasQuit { get; private set; }
+    /// <summary>In the background: from the step that delivers the pause until the one that delivers the return, steps run no frame.</summary>
     public bool IsPaused { get; private set; }
 
     /// <summary>Raised for every error caught in a hook, click handler or routine step.</summary>
@@ -153,6 +154,11 @@ public sealed class App
     {
         if (HasQuit) return;
         Start();
+        if (pendingBackground || (IsPaused && !pendingForeground))
+        {
+            StepPaused();
+            return;
+        }
         Time.FrameTime = GameTime.FixedFrame * Time.Scale;
         Time.Elapsed += Time.FrameTime;
         Time.FrameCount++;
@@ -190,6 +196,20 @@ public sealed class App
         }
         if (quitRequested) RunQuit();
         Input.EndFrame();
+        if (Prefs.IsDirty) Prefs.Flush();
+    }
+
+    /// <summary>
+    /// A step while the app is in the background, or going there: the platform's events reach the
+    /// behaviours, and nothing else runs. No frame is counted and no time passes, so no hook,
+    /// contact, tap, tween, routine or fetch result moves the game on, and after the return it goes
+    /// on from the frame it was in. Closing the window still quits and saves.
+    /// </summary>
+    private void StepPaused()
+    {
+        DeliverPlatformEvents();
+        if (quitRequested) RunQuit();
+        Input.Discard();
         if (Prefs.IsDirty) Prefs.Flush();
     }
 

@@ -28,6 +28,14 @@ public sealed class InputState
     }
 
     internal void EndFrame() => BackPressedThisFrame = false;
+
+    /// <summary>Drops what was queued: input that arrives while the app is in the background is not kept for its return.</summary>
+    internal void Discard()
+    {
+        Pending.Clear();
+        backQueued = false;
+        BackPressedThisFrame = false;
+    }
 }
 
 internal enum InputKind { Down, Up, Char, Backspace }

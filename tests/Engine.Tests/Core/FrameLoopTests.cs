@@ -25,7 +25,7 @@ public class FrameLoopTests
 
         // Everything below is queued between frames and must land in the next frame's phases.
         var watcher = t.Get<Probe>("Watcher");
-        t.App.SendToBackground();
+        t.App.LoseFocus();
         t.FindAny("Subject").SetActive(true);
         var px = t.App.MainCamera!.WorldToScreen(Vector3.Zero);
         t.App.Input.PointerDown(new Vector2(px.X, px.Y));
@@ -40,7 +40,7 @@ public class FrameLoopTests
         Assert.Empty(t.Errors);
         Assert.Equal(
         [
-            "Watcher.blur", "Watcher.paused",
+            "Watcher.blur",
             "Subject.first",
             "Subject.contact:Other",
             "Subject.tap",
@@ -238,12 +238,90 @@ public class FrameLoopTests
         t.App.SendToBackground();
         Assert.Empty(j.Lines);
         t.Step();
-        Assert.Equal(["A.blur", "B.blur", "A.paused", "B.paused", "A.frame", "B.frame", "A.after", "B.after"], j.In(t.Frame));
+        Assert.Equal(["A.blur", "B.blur", "A.paused", "B.paused"], j.Lines);
         Assert.True(t.App.IsPaused);
 
         t.Foreground();
         Assert.Equal(["A.resumed", "B.resumed", "A.focus", "B.focus", "A.frame", "B.frame", "A.after", "B.after"], j.In(t.Frame));
         Assert.False(t.App.IsPaused);
+    }
+
+    [Fact]
+    public void While_in_the_background_steps_run_nothing_but_the_platforms_events_and_the_game_goes_on_from_the_same_frame()
+    {
+        var j = new Journal();
+        var t = Fixture.Start(b =>
+        {
+            Fixture.Camera(b);
+            b.Probe("A", j).With<BoxCollider>();
+            b.Probe("Late", j, active: false);
+            b.Object("Other").At(10, 0, 0.5f).With<BoxCollider>(c => c.IsTrigger = true);
+        });
+        var a = t.Get<Probe>("A");
+        int resumed = 0;
+        a.StartRoutine(Waits());
+        IEnumerator<Wait> Waits()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(0.1f);
+                resumed++;
+            }
+        }
+        bool tweenDone = false;
+        t.App.Tweens.MoveTo(a.Transform, new Vector3(5, 0, 0), 1f).OnComplete(() => tweenDone = true);
+        t.Step(2);
+        var frame = t.Frame;
+        var elapsed = t.App.Time.Elapsed;
+        var place = a.Transform.Position;
+        int routineSteps = resumed;
+
+        t.Background();
+        j.Clear();
+        // Everything a frame would act on is waiting: a tap, an object switched on, a new contact.
+        t.FindAny("Late").SetActive(true);
+        // Behind A, so that the tap ray would meet A first.
+        t.FindAny("Other").Transform.Position = new Vector3(0.4f, 0, 0.5f);
+        var px = t.App.MainCamera!.WorldToScreen(Vector3.Zero);
+        t.App.Input.PointerDown(new Vector2(px.X, px.Y));
+        t.App.Input.PointerUp(new Vector2(px.X, px.Y));
+        t.App.LoseFocus();
+        t.Step();
+        t.App.GainFocus();
+        t.Step(300);
+
+        Assert.Equal(["Late.created", "Late.activated", "A.blur", "A.focus"], j.Lines);
+        Assert.Equal(frame, t.Frame);
+        Assert.Equal(elapsed, t.App.Time.Elapsed);
+        Assert.Equal(place, a.Transform.Position);
+        Assert.Equal(routineSteps, resumed);
+        Assert.False(tweenDone);
+
+        j.Clear();
+        t.Foreground();
+        Assert.Equal(frame + 1, t.Frame);
+        Assert.Equal(["A.resumed", "A.focus", "Late.first", "A.contact:Other", "A.frame", "Late.frame", "A.after", "Late.after"], j.Lines);
+        // The press and release made while away are gone: no tap after the return.
+        Assert.Equal(0, j.Count("A.tap"));
+        Assert.Equal(routineSteps, resumed);
+        t.Step(60);
+        Assert.True(tweenDone);
+        Assert.True(resumed > routineSteps);
+    }
+
+    [Fact]
+    public void Closing_the_window_in_the_background_still_quits_and_saves()
+    {
+        var j = new Journal();
+        var t = Fixture.Start(b => b.Probe("A", j));
+        t.Step();
+        t.Background();
+        t.App.Prefs.SetInt("k", 7);
+        t.App.Quit();
+        t.Step();
+        Assert.True(t.App.HasQuit);
+        Assert.Contains("A.quitting", j.Lines);
+        Assert.False(t.App.Prefs.IsDirty);
     }
 
     [Fact]

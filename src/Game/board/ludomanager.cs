@@ -48,6 +48,15 @@ public sealed class ludomanager : Behaviour
         }
     }
 
+    /// <summary>
+    /// The player has left the game under way (the game menu's leave or restart, or the staked
+    /// match's pause guard): the board only waits for the next scene. The staked match reads it,
+    /// so that a match already given up starts no roll, pays nothing and loads no result.
+    /// </summary>
+    public bool Left { get; private set; }
+
+    public void Leave() => Left = true;
+
     /// <summary>No colour busy: every board does this as it starts.</summary>
     public void ClearBusy() => sblgo = srego = sgrgo = syego = false;
 

@@ -1,3 +1,5 @@
+using DiceYard.Board;
+
 namespace DiceYard.Shell;
 
 /// <summary>
@@ -15,18 +17,26 @@ public sealed class rusure : Behaviour
         panel.SetActive(!panel.ActiveSelf);
     }
 
+    /// <summary>The game is given up from here on, while the loading panel runs its course.</summary>
+    private static void LeaveBoard()
+    {
+        if (ludomanager.ludoinstance is { GameObject.IsDestroyed: false } board) board.Leave();
+    }
+
     public void showrusure() => Child(0).SetActive(true);
 
     public void hideRuSure() => Child(0).SetActive(false);
 
     public void reloadCurrentGame()
     {
+        LeaveBoard();
         var scene = App.Scenes.ActiveName;
         loadingPanl.Run(this, Child(2), scene);
     }
 
     public void mainmenu()
     {
+        LeaveBoard();
         Child(0).SetActive(false);
         Child(1).SetActive(false);
         loadingPanl.Run(this, Child(2), "menu");

@@ -14,6 +14,9 @@ public abstract class StakedDice : BoardDice
 
     public override List<GameObject> TokensOf(RaceSide s) => s == RaceSide.Blue ? b : r;
 
+    /// <summary>A match that was left starts no roll, by hand or by itself.</summary>
+    protected override bool Held => Board.Left;
+
     protected override void DisableColliders(int i)
     {
         r[i].Require<BoxCollider>().Enabled = false;

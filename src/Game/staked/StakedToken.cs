@@ -38,6 +38,12 @@ public abstract class StakedToken : BoardToken
 
     protected override RaceSide NextOnTurn() => Other;
 
+    /// <summary>
+    /// The match was given up (left, restarted, or ended by the pause guard): a colour that gets
+    /// home after that wins nothing, and no result screen takes the place of the scene asked for.
+    /// </summary>
+    protected static bool MatchLeft => ludomanager.ludoinstance?.Left == true;
+
     protected override void InitialStep()
     {
         HasCaptured = false;

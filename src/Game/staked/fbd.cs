@@ -21,7 +21,7 @@ public sealed class fbd : StakedDice
         set => diceroll = value;
     }
 
-    protected override bool Held => middle is { ActiveInHierarchy: true };
+    protected override bool Held => base.Held || middle is { ActiveInHierarchy: true };
 
     protected override void OnFirstFrame() => HandStart();
 

@@ -43,6 +43,7 @@ public sealed class fbl : StakedToken
     /// </summary>
     protected override void Finish()
     {
+        if (MatchLeft) return;
         Coins.CreditPayout(Prefs);
         LoadScene("fekwin");
     }

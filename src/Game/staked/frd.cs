@@ -70,7 +70,7 @@ public sealed partial class frd : StakedDice
 
     protected override void OnFrame()
     {
-        if (!Busy && !Board.goback)
+        if (!Busy && !Board.goback && !Held)
         {
             // The rattle restarts every counted frame; the roll starts once the delay is over.
             PlayRoll();
@@ -128,10 +128,10 @@ public sealed partial class frd : StakedDice
         c0 = c1 = c2 = c3 = 0;
     }
 
-    /// <summary>The player's tap rolls for red at once, also while a token walks back; it starts no check.</summary>
+    /// <summary>The player's tap rolls for red at once, also while a token walks back, but not in a match that was left; it starts no check.</summary>
     protected override void OnTap()
     {
-        if (Busy || onoff) return;
+        if (Busy || onoff || Held) return;
         PlayRoll();
         StartHandRoll(markHomeTokens: true);
     }

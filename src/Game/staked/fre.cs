@@ -34,6 +34,7 @@ public sealed class fre : StakedToken
     /// <summary>The opponent won: the stake is lost.</summary>
     protected override void Finish()
     {
+        if (MatchLeft) return;
         ttxt?.GameObject.SetActive(false);
         LoadScene("feklose");
     }

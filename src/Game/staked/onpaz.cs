@@ -1,3 +1,6 @@
+using DiceYard.Board;
+using Engine.Diagnostics;
+
 namespace DiceYard.Staked;
 
 /// <summary>
@@ -29,7 +32,11 @@ public sealed class onpaz : Behaviour
 
     protected override void OnFocus(bool focused)
     {
-        if (focused && playpanl is { ActiveSelf: false } && isPaused) ug = true;
+        if (!focused || playpanl is not { ActiveSelf: false } || !isPaused || ug) return;
+        ug = true;
+        // From the notice on the match is over: nothing more rolls, wins or pays.
+        ludomanager.ludoinstance?.Leave();
+        Log.Info("the staked match went to the background after the stake: the match is over and the stake is lost");
     }
 
     protected override void OnFrame()

@@ -47,6 +47,52 @@ public sealed class GoldenGameTests
         Assert.True(actual == $"{frames} frames, order {order}, hash {hash}", $"{name}: played {actual}");
     }
 
+    /// <summary>
+    /// The same games, sent to the background twice on the way (as a minimised window is) for
+    /// hundreds of steps each: nothing moves while away, and after each return the game goes on
+    /// from the frame it was in, so it ends exactly as pinned. The staked match is left out: there
+    /// the return ends the match, which its own tests cover.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Games))]
+    public void A_seeded_whole_game_sent_to_the_background_on_the_way_plays_out_exactly_as_pinned(string name, SoakGame game, int frames, string order, string hash)
+    {
+        if (game.Board == SoakBoard.Staked) return;
+        var t = SoakGames.Start(game);
+        var squares = Squares(t, game.Board);
+        ulong h = 14695981039346656037UL;
+        t.AfterStep = _ =>
+        {
+            foreach (var square in squares) h = (h ^ (ulong)square()) * 1099511628211UL;
+        };
+        var play = SoakPlay.Begin(t, game);
+        int[] awayAt = [700, frames / 2];
+        while (play.Frames < frames + 1)
+        {
+            if (awayAt.Contains(play.Frames)) StayAway(t, squares);
+            if (play.Next()) break;
+        }
+        var stored = $"{t.Prefs.GetInt(PrefKeys.Owin1)} {t.Prefs.GetInt(PrefKeys.Owin2)} {t.Prefs.GetInt(PrefKeys.Owin3)}";
+        var actual = $"{play.Frames} frames, order {stored}, hash {h:x16}";
+        Assert.True(actual == $"{frames} frames, order {order}, hash {hash}", $"{name}: played {actual}");
+    }
+
+    /// <summary>Goes to the background for 400 steps, the way the host does on a minimise; the return is delivered with the next frame the game plays.</summary>
+    private static void StayAway(TestApp t, List<Func<int>> squares)
+    {
+        var before = squares.Select(s => s()).ToArray();
+        long frame = t.Frame;
+        string scene = t.Scene;
+        t.App.SendToBackground();
+        // Steps of the engine itself: the hash counts only the frames the game plays.
+        for (int i = 0; i < 400; i++) t.App.Step();
+        Assert.True(t.App.IsPaused);
+        Assert.Equal(before, squares.Select(s => s()).ToArray());
+        Assert.Equal(frame, t.Frame);
+        Assert.Equal(scene, t.Scene);
+        t.App.ReturnFromBackground();
+    }
+
     /// <summary>Readers of every token's path square, in a fixed order.</summary>
     private static List<Func<int>> Squares(TestApp t, SoakBoard board) => board switch
     {

@@ -87,10 +87,18 @@ public sealed class StakedEndTests
     {
         var h = StakedHarness.Start(coins: 5000);
         h.Stake(100);
+        h.T.StepUntil(() => !h.Middle.ActiveSelf, 400);
+        h.T.Tap(StakedHarness.BlueDiceName);
         h.T.Step(10);
+        var places = h.Blues.Concat(h.Reds).Select(k => k.Transform.Position).ToArray();
+        var (frame, turn) = (h.T.Frame, h.BlueDice.bb);
         h.T.Background();
-        h.T.Step(100);
+        h.T.Step(300);
+        // While away the match stands still: the roll under way, every token, the frame count.
         Assert.Equal(StakedScenes.Scene, h.T.Scene);
+        Assert.Equal(places, h.Blues.Concat(h.Reds).Select(k => k.Transform.Position).ToArray());
+        Assert.Equal((frame, turn), (h.T.Frame, h.BlueDice.bb));
+        Assert.False(h.T.FindAny(StakedScenes.ConnectionLost).ActiveSelf);
         h.T.Foreground();
         Assert.True(h.T.Find(StakedScenes.ConnectionLost).ActiveSelf);
         h.T.Step(23);

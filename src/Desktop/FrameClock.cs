@@ -24,6 +24,13 @@ public sealed class FrameClock
     /// <summary>Time owed that is less than one step.</summary>
     public TimeSpan Owed => owed;
 
+    /// <summary>Starts counting afresh at <paramref name="now"/>, owing nothing: after the window was away, say.</summary>
+    public void Restart(TimeSpan now)
+    {
+        last = now;
+        owed = TimeSpan.Zero;
+    }
+
     /// <summary>How many steps to run before drawing at <paramref name="now"/>.</summary>
     public int StepsDue(TimeSpan now)
     {

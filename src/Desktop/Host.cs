@@ -17,6 +17,9 @@ namespace Desktop;
 public sealed class Host : IDisposable
 {
     public const int MaxCatchUpSteps = 4;
+
+    /// <summary>How long a turn of the loop sleeps while the window is minimised.</summary>
+    public static readonly TimeSpan MinimisedWait = TimeSpan.FromMilliseconds(50);
     private static readonly RColor Bars = new(12, 13, 17, 255);
     private static readonly Vector2 Nowhere = ButtonFeed.Nowhere;
 
@@ -33,7 +36,7 @@ public sealed class Host : IDisposable
     private readonly bool ownHook;
     private readonly ButtonFeed router;
     private Letterbox box;
-    private WindowEvents? windowEvents;
+    private MinimiseGate? gate;
     private MouseCursor cursor = MouseCursor.Default;
     private Vector2 pointerCanvas = Nowhere;
 
@@ -70,7 +73,7 @@ public sealed class Host : IDisposable
     {
         bool fixedFrames = frames is not null;
         SetTargetFPS(fixedFrames ? 0 : 60);
-        windowEvents = new WindowEvents(IsWindowMinimized(), IsWindowFocused());
+        gate = new MinimiseGate(app, IsWindowMinimized(), IsWindowFocused());
         var stopwatch = Stopwatch.StartNew();
         var clock = new FrameClock(stopwatch.Elapsed, MaxCatchUpSteps);
         bool shotOk = true;
@@ -87,7 +90,14 @@ public sealed class Host : IDisposable
                 platform.ScreenWidth = GetScreenWidth();
                 platform.ScreenHeight = GetScreenHeight();
             }
-            TrackWindowState();
+            if (!gate.Turn(IsWindowMinimized(), IsWindowFocused(), clock, stopwatch.Elapsed) && !closing)
+            {
+                // Minimised: nothing is stepped or drawn. Without a drawn frame raylib polls no
+                // events, so the loop does it here to see the restore, and sleeps between looks.
+                PollInputEvents();
+                Thread.Sleep(MinimisedWait);
+                continue;
+            }
             ReadInput();
 
             int steps = closing || fixedFrames ? 1 : clock.StepsDue(stopwatch.Elapsed);
@@ -174,17 +184,6 @@ public sealed class Host : IDisposable
         finally
         {
             UnloadImage(image);
-        }
-    }
-
-    private void TrackWindowState()
-    {
-        switch (windowEvents?.Update(IsWindowMinimized(), IsWindowFocused()))
-        {
-            case WindowEvent.Background: app.SendToBackground(); break;
-            case WindowEvent.Foreground: app.ReturnFromBackground(); break;
-            case WindowEvent.FocusLost: app.LoseFocus(); break;
-            case WindowEvent.FocusGained: app.GainFocus(); break;
         }
     }
 

@@ -60,7 +60,13 @@ public static partial class HostWindow
     {
         TraceLevel = verbose ? TraceLogLevel.Info : TraceLogLevel.Warning;
         SetTraceLogLevel(TraceLevel);
-        var flags = ConfigFlags.ResizableWindow;
+        // Always-run: by default raylib parks the thread inside its event poll (at the end of each
+        // drawn frame) for as long as the window is minimised, waiting for events with no time-out,
+        // so the loop never sees the minimise and the game cannot be paused for it. With the flag
+        // the loop keeps turning, reads the minimised state from raylib's own window flags, and
+        // idles itself (MinimiseGate, Host). Chaining GLFW's iconify callback instead would need
+        // the same symbol-table search as the button hook, which can fail on another raylib build.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         SetConfigFlags(flags);

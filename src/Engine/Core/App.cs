@@ -199,6 +199,7 @@ public sealed class App
         {
             pendingBackground = false;
             IsPaused = true;
+            Pointer.ForgetPress();
             Broadcast(b => b.OnFocus(false), "OnFocus");
             Broadcast(b => b.OnPaused(true), "OnPaused");
         }
@@ -209,6 +210,7 @@ public sealed class App
             Broadcast(b => b.OnPaused(false), "OnPaused");
             Broadcast(b => b.OnFocus(true), "OnFocus");
         }
+        if (pendingFocusLoss) Pointer.ForgetPress();
         if (pendingFocusLoss) { pendingFocusLoss = false; Broadcast(b => b.OnFocus(false), "OnFocus"); }
         if (pendingFocusGain) { pendingFocusGain = false; Broadcast(b => b.OnFocus(true), "OnFocus"); }
     }

@@ -106,6 +106,8 @@ internal sealed class PointerRouter(App app)
     {
         hoverValid = false;
         ForgetPress();
+        // An element kept across the load would otherwise stay marked hovered after the pointer leaves it.
+        SetHovered(lastHover, false);
         lastHover = null;
         HoveredUi = null;
     }

@@ -163,6 +163,33 @@ public class UiTests
         field.Text = typed;
         Assert.Equal(kept, field.Text);
     }
+
+    [Theory]
+    [InlineData("stays on the kept button", true)]
+    [InlineData("moves off it", false)]
+    [InlineData("stays, and the kept button is switched off", false)]
+    public void A_scene_change_leaves_no_hover_behind_on_a_button_kept_across_it(string pointer, bool hoveredAfter)
+    {
+        var t = Fixture.Start(b =>
+        {
+            var kept = b.Object("Mute").At(540, 300).With<UiImage>().With<UiButton>();
+            b.App.Scenes.KeepAcrossLoads(kept);
+            b.Object("Play").At(540, 900).With<UiImage>().With<UiButton>();
+        }, ("next", b => b.Object("Next").At(540, 1500).With<UiImage>().With<UiButton>()));
+        var mute = t.Get<UiButton>("Mute");
+        t.App.Input.PointerMove(mute.CanvasCentre);
+        t.Step();
+        Assert.True(mute.Hovered);
+
+        t.App.Scenes.Load("next");
+        t.Step();
+        if (pointer == "moves off it") t.App.Input.PointerMove(new Vector2(540, 600));
+        if (pointer.Contains("switched off", StringComparison.Ordinal)) mute.GameObject.SetActive(false);
+        t.Step();
+
+        Assert.Equal(hoveredAfter, mute.Hovered);
+        Assert.Same(hoveredAfter ? mute : null, t.App.HoveredUi);
+    }
 }
 
 public class UiHitOrderTests

@@ -35,6 +35,8 @@ public sealed class Host : IDisposable
     private readonly IButtonSource buttons;
     private readonly bool ownHook;
     private readonly ButtonFeed router;
+    private readonly IKeySource keys = new RaylibKeys();
+    private readonly KeyFeed keyFeed;
     private Letterbox box;
     private MinimiseGate? gate;
     private MouseCursor cursor = MouseCursor.Default;
@@ -53,6 +55,7 @@ public sealed class Host : IDisposable
         ui = new UiRenderer(sprites, fonts);
         if (app.Ads is StandInAds ads) overlay = new AdOverlay(ads, fonts);
         router = new ButtonFeed(app, overlay);
+        keyFeed = new KeyFeed(app, overlay, ToggleBorderlessWindowed);
         if (buttons is null && GlfwButtonHook.TryInstall() is { } queue)
         {
             buttons = queue;
@@ -199,16 +202,14 @@ public sealed class Host : IDisposable
 
         router.Route(buttons, box);
 
-        if (IsKeyPressed(KeyboardKey.Escape) && overlay?.Back() != true) app.Input.PressBack();
-        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        if (IsKeyPressed(KeyboardKey.F11) || (alt && IsKeyPressed(KeyboardKey.Enter))) ToggleBorderlessWindowed();
-
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
         {
             if (blocked || c < 32 || c > 0x10FFFF || (c >= 0xD800 && c <= 0xDFFF)) continue;
             foreach (var ch in char.ConvertFromUtf32(c)) app.Input.TypeChar(ch);
         }
-        if (!blocked && (IsKeyPressed(KeyboardKey.Backspace) || IsKeyPressedRepeat(KeyboardKey.Backspace))) app.Input.Backspace();
+        // The two queues do not tell which came first inside a frame; the characters go first, so a
+        // Backspace tapped right after a letter takes that letter.
+        keyFeed.Route(keys, blocked);
 
         var want = (!blocked && app.HoveredUi is not null) || (blocked && AdOverlay.IsOverClose(canvas)) ? MouseCursor.PointingHand : MouseCursor.Default;
         if (want != cursor)

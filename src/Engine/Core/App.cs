@@ -219,6 +219,7 @@ public sealed class App
         {
             pendingBackground = false;
             IsPaused = true;
+            Pointer.ForgetPress();
             Broadcast(b => b.OnFocus(false), "OnFocus");
             Broadcast(b => b.OnPaused(true), "OnPaused");
         }
@@ -229,6 +230,7 @@ public sealed class App
             Broadcast(b => b.OnPaused(false), "OnPaused");
             Broadcast(b => b.OnFocus(true), "OnFocus");
         }
+        if (pendingFocusLoss) Pointer.ForgetPress();
         if (pendingFocusLoss) { pendingFocusLoss = false; Broadcast(b => b.OnFocus(false), "OnFocus"); }
         if (pendingFocusGain) { pendingFocusGain = false; Broadcast(b => b.OnFocus(true), "OnFocus"); }
     }

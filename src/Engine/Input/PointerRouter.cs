@@ -105,10 +105,22 @@ internal sealed class PointerRouter(App app)
     public void ForgetScene()
     {
         hoverValid = false;
-        pressedUi = null;
-        pressedCollider = null;
+        ForgetPress();
+        // An element kept across the load would otherwise stay marked hovered after the pointer leaves it.
+        SetHovered(lastHover, false);
         lastHover = null;
         HoveredUi = null;
+    }
+
+    /// <summary>
+    /// The window lost the focus with a press in progress: the button is let go in another window,
+    /// and the release the window system reports for it must not click or tap what the press began on.
+    /// </summary>
+    public void ForgetPress()
+    {
+        pressedUi = null;
+        pressedCollider = null;
+        pressedWorld = false;
     }
 
     public void ObjectDestroyed(GameObject o)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Core;
 using Engine.Maths;
@@ -163,9 +164,16 @@ public sealed class UiInputField : UiElement
     public string Text
     {
         get => text;
-        set => text = CharacterLimit > 0 && value.Length > CharacterLimit ? value[..CharacterLimit] : value;
+        set
+        {
+            var info = new StringInfo(value);
+            text = CharacterLimit > 0 && info.LengthInTextElements > CharacterLimit ? info.SubstringByTextElements(0, CharacterLimit) : value;
+            highHalf = '\0';
+            refusing = false;
+        }
     }
 
+    /// <summary>The longest text in characters as a reader counts them: an emoji or a letter with its accents is one.</summary>
     public int CharacterLimit { get; set; }
     public string Placeholder { get; set; } = "";
     public float FontSize { get; set; } = 44f;
@@ -173,20 +181,55 @@ public sealed class UiInputField : UiElement
     public ClickEvent Changed { get; } = new();
     public bool Hovered { get; internal set; }
 
+    // The first half of a character typed as two UTF-16 units, waiting for its second half: a
+    // half alone is never kept, nor judged against the limit.
+    private char highHalf;
+    // The last character typed did not fit, so what would join it (an accent, a skin tone) goes too
+    // rather than land on the character before it.
+    private bool refusing;
+
     internal bool TypeChar(char c)
     {
         if (char.IsControl(c)) return false;
-        if (CharacterLimit > 0 && text.Length >= CharacterLimit) return false;
-        text += c;
+        if (char.IsHighSurrogate(c))
+        {
+            highHalf = c;
+            return false;
+        }
+        string unit;
+        if (char.IsLowSurrogate(c))
+        {
+            if (highHalf == '\0') return false;
+            unit = string.Concat(highHalf, c);
+        }
+        else
+        {
+            unit = c.ToString();
+        }
+        highHalf = '\0';
+
+        var typed = text + unit;
+        int before = text.Length == 0 ? 0 : new StringInfo(text).LengthInTextElements;
+        int after = new StringInfo(typed).LengthInTextElements;
+        bool joins = after == before;
+        if ((joins && refusing) || (CharacterLimit > 0 && after > CharacterLimit))
+        {
+            refusing = true;
+            return false;
+        }
+        refusing = false;
+        text = typed;
         return true;
     }
 
+    /// <summary>Deletes the last character whole, an emoji or a letter with its accents included.</summary>
     internal bool Backspace()
     {
+        highHalf = '\0';
+        refusing = false;
         if (text.Length == 0) return false;
-        // Never split a surrogate pair.
-        int cut = text.Length >= 2 && char.IsLowSurrogate(text[^1]) && char.IsHighSurrogate(text[^2]) ? 2 : 1;
-        text = text[..^cut];
+        var starts = StringInfo.ParseCombiningCharacters(text);
+        text = text[..starts[^1]];
         return true;
     }
 }

@@ -63,6 +63,9 @@ public abstract class LudoToken : Behaviour
     private sbd1? dice;
     private PathPlaces? places;
 
+    /// <summary>Size of a token object at rest, as built and after each move; the home spots are written in its units.</summary>
+    public const float RestScale = 0.3f;
+
     protected LudoToken(LudoColour colour) => Colour = colour;
 
     public LudoColour Colour { get; }
@@ -254,7 +257,7 @@ public abstract class LudoToken : Behaviour
         }
         float grow = 3f * Step(spd, Time);
         var s = Transform.LocalScale;
-        var toward = new Vector3(scaler ? 0.3f : 0.25f);
+        var toward = new Vector3(scaler ? RestScale : 0.25f);
         Transform.LocalScale = MathX.MoveTowards(s, toward, grow);
         Transform.Position = MathX.MoveTowards(Transform.Position, gg[cwaypt].Transform.Position, Step(spd, Time));
         spd += 2.2f;
@@ -263,7 +266,7 @@ public abstract class LudoToken : Behaviour
 
     private void Arrive()
     {
-        Transform.LocalScale = new Vector3(0.3f);
+        Transform.LocalScale = new Vector3(RestScale);
         if (LudoPath.IsSafe(cwaypt) && Board.katta is { } clip) Board.aud?.Play(clip);
         amichose = false;
         maxwayptsupport = false;

@@ -11,9 +11,6 @@ public static class LudoScenes
     // z = 2, so the board is drawn further back than that.
     private const float FrameZ = 3.6f, PlateZ = 3.5f, YardZ = 3.4f, TileZ = 3.3f, MarkZ = 3.2f;
 
-    /// <summary>Size of a token object at rest; the home spots are written in its units.</summary>
-    public const float TokenScale = 0.3f;
-
     public static void Register(SceneRegistry r) => r.Add("ludo", Build);
 
     private static readonly Color Night = Color.FromBytes(18, 22, 36);
@@ -220,7 +217,7 @@ public static class LudoScenes
     private static GameObject Token(SceneBuilder b, LudoColour c, int index, List<GameObject>[] paths, GameObject dice)
     {
         var path = paths[index];
-        var token = b.Object($"{c.Name}{index + 1}", tag: c.Tag).At(path[0].Transform.LocalPosition).Scale(TokenScale)
+        var token = b.Object($"{c.Name}{index + 1}", tag: c.Tag).At(path[0].Transform.LocalPosition).Scale(LudoToken.RestScale)
             // Small enough never to reach a neighbouring square (0.3 of 0.4 units), large enough to tap.
             .With<BoxCollider>(box => box.Size = Vector3.One);
         LudoToken script = c.Side switch
@@ -232,7 +229,7 @@ public static class LudoScenes
         };
         script.gg = path;
         script.bd = dice;
-        script.mylastpos = LudoGeometry.HomeSpot(c.Side, index, TokenScale);
+        script.mylastpos = LudoGeometry.HomeSpot(c.Side, index, LudoToken.RestScale);
 
         // Child 0: the visual; its child 0 the selection marker, child 1 the models.
         var visual = b.Object("visual", token).Scale(1.5f);

@@ -121,21 +121,51 @@ public class ButtonFeedTests
         Assert.Equal([x.T.Frame], x.Journal.FramesOf("Die.tap"));
     }
 
-    [Fact]
-    public void A_press_dragged_off_before_its_release_taps_nothing_and_the_game_still_sees_the_release()
+    [Theory]
+    [InlineData("dragged off", "button")]
+    [InlineData("dragged off", "dice")]
+    [InlineData("focus lost", "button")]
+    [InlineData("focus lost", "dice")]
+    [InlineData("focus lost, let go a frame later", "button")]
+    [InlineData("sent to the background", "button")]
+    [InlineData("sent to the background", "dice")]
+    public void A_press_dragged_off_or_outlasting_the_focus_clicks_nothing_on_its_release_and_the_game_still_sees_the_release(string how, string target)
     {
         var x = Start();
-        x.Report(GlfwPress, x.ButtonWindow);
+        var at = target == "button" ? x.ButtonWindow : x.DieWindow;
+        x.Report(GlfwPress, at);
         x.Frame();
-        // Off the canvas altogether, into the bar beside it: the release still reaches the game.
-        x.Report(GlfwRelease, new Vector2(20, 480));
+        switch (how)
+        {
+            case "dragged off":
+                // Off the canvas altogether, into the bar beside it: the release still reaches the game.
+                x.Report(GlfwRelease, new Vector2(20, 480));
+                break;
+            case "focus lost":
+                // The button is let go in the other window; the release comes where the pointer last was.
+                x.T.App.LoseFocus();
+                x.Report(GlfwRelease, at);
+                break;
+            case "focus lost, let go a frame later":
+                x.T.App.LoseFocus();
+                x.Frame();
+                x.Report(GlfwRelease, at);
+                break;
+            case "sent to the background":
+                x.T.App.SendToBackground();
+                x.Report(GlfwRelease, at);
+                break;
+        }
         x.Frame();
-        Assert.Equal(0, x.Clicks);
+        Assert.Equal((0, 0), (x.Clicks, x.Taps));
 
-        // Nothing was left pressed: the next quick click counts.
-        x.QuickClick(x.ButtonWindow);
+        // Nothing was left pressed: once back, the next quick click counts.
+        x.T.App.ReturnFromBackground();
+        x.T.App.GainFocus();
+        x.QuickClick(at);
         x.Frame();
-        Assert.Equal(1, x.Clicks);
+        x.Frame();
+        Assert.Equal(target == "button" ? (1, 0) : (0, 1), (x.Clicks, x.Taps));
     }
 
     [Fact]

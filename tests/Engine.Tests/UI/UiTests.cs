@@ -135,6 +135,61 @@ public class UiTests
         field.Text = "much too long";
         Assert.Equal("much t", field.Text);
     }
+
+    /// <summary>
+    /// The limit counts characters as a reader sees them, so an emoji (two UTF-16 units, or four
+    /// with a skin tone) or a letter with a combining accent is one, and neither is ever cut in half.
+    /// </summary>
+    [Theory]
+    // typed (limit 4) -> the text kept -> after one backspace
+    [InlineData("abc\U0001F600", "abc\U0001F600", "abc")]                     // an emoji as the last character that fits
+    [InlineData("abcd\U0001F600", "abcd", "abc")]                              // an emoji past the limit is refused whole
+    [InlineData("ab\U0001F600\U0001F600x", "ab\U0001F600\U0001F600", "ab\U0001F600")]
+    [InlineData("abc\U0001F44D\U0001F3FD", "abc\U0001F44D\U0001F3FD", "abc")]   // an emoji with a skin tone is one
+    [InlineData("abc\U0001F468\u200D\U0001F469", "abc\U0001F468\u200D\U0001F469", "abc")]   // so are two joined into one
+    [InlineData("abcd\U0001F468\u200D\U0001F469", "abcd", "abc")]          // and no part of them joins the letter before
+    [InlineData("abcd\u0301", "abcd\u0301", "abc")]                           // a combining accent joins the letter at the limit
+    [InlineData("abcd\u0301e\u0301", "abcd\u0301", "abc")]
+    public void The_length_limit_and_backspace_take_whole_characters(string typed, string kept, string afterBackspace)
+    {
+        var t = Fixture.Start(b => b.Object("Name").At(540, 1200).Scale(2).With<UiImage>().With<UiInputField>(f => f.CharacterLimit = 4));
+        var field = t.Get<UiInputField>("Name");
+
+        t.Type("Name", typed);
+        Assert.Equal(kept, field.Text);
+        t.Type("Name", "\b");
+        Assert.Equal(afterBackspace, field.Text);
+
+        field.Text = typed;
+        Assert.Equal(kept, field.Text);
+    }
+
+    [Theory]
+    [InlineData("stays on the kept button", true)]
+    [InlineData("moves off it", false)]
+    [InlineData("stays, and the kept button is switched off", false)]
+    public void A_scene_change_leaves_no_hover_behind_on_a_button_kept_across_it(string pointer, bool hoveredAfter)
+    {
+        var t = Fixture.Start(b =>
+        {
+            var kept = b.Object("Mute").At(540, 300).With<UiImage>().With<UiButton>();
+            b.App.Scenes.KeepAcrossLoads(kept);
+            b.Object("Play").At(540, 900).With<UiImage>().With<UiButton>();
+        }, ("next", b => b.Object("Next").At(540, 1500).With<UiImage>().With<UiButton>()));
+        var mute = t.Get<UiButton>("Mute");
+        t.App.Input.PointerMove(mute.CanvasCentre);
+        t.Step();
+        Assert.True(mute.Hovered);
+
+        t.App.Scenes.Load("next");
+        t.Step();
+        if (pointer == "moves off it") t.App.Input.PointerMove(new Vector2(540, 600));
+        if (pointer.Contains("switched off", StringComparison.Ordinal)) mute.GameObject.SetActive(false);
+        t.Step();
+
+        Assert.Equal(hoveredAfter, mute.Hovered);
+        Assert.Same(hoveredAfter ? mute : null, t.App.HoveredUi);
+    }
 }
 
 public class UiHitOrderTests

@@ -162,6 +162,36 @@ public sealed class LudoSceneTests
         Assert.Equal(captured ? 0 : otherSquare, sitter.cwaypt);
     }
 
+    [Theory]
+    [InlineData(new[] { 1, 0, 0, 0 }, 3)]
+    [InlineData(new[] { 20, 0, 0, 0 }, 5)]
+    // The last token out overshoots home and bounces back.
+    [InlineData(new[] { 50, 53, 53, 53 }, 5)]
+    public void A_token_has_the_size_it_was_built_with_once_its_move_ends(int[] squares, int roll)
+    {
+        var h = LudoHarness.Start(plyr: 2);
+        var mover = h.Token(Blue, 0);
+        var built = mover.Transform.LossyScale;
+        h.Place(Blue, squares);
+        h.T.Step();
+
+        h.Roll(roll);
+        Assert.True(mover.amichose);
+        var sizes = new List<float>();
+        h.T.StepUntil(() =>
+        {
+            sizes.Add(mover.Transform.LossyScale.X);
+            return !mover.amichose;
+        }, 300);
+        Assert.True(sizes.Min() < built.X, "the token squashes while it hops");
+        // Then resting on its square, which lays it out.
+        h.T.StepUntil(() => h.OnTurn == Red, 20);
+        h.T.Step();
+
+        Assert.Same(mover.gg[mover.cwaypt].Transform, mover.Transform.Parent);
+        Assert.True(Vector3.Distance(built, mover.Transform.LossyScale) < 1e-4f, $"built {built}, after the move {mover.Transform.LossyScale}");
+    }
+
     [Fact]
     public void A_six_that_lands_grants_the_extra_roll_in_the_third_frame_after_arrival()
     {

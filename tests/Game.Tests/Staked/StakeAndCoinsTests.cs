@@ -130,6 +130,17 @@ public sealed class StakeAndCoinsTests
     }
 
     [Fact]
+    public void An_emoji_as_the_sixteenth_character_of_the_name_is_kept_whole_and_a_backspace_takes_it_whole()
+    {
+        var h = StakedHarness.Start();
+        h.T.Type("getusrnm", "\b\b\b\b\bAnnabel Lee the\U0001F600\U0001F600");
+        Assert.Equal("Annabel Lee the\U0001F600", h.T.Prefs.GetString(PrefKeys.Usrnm));
+
+        h.T.Type("getusrnm", "\b");
+        Assert.Equal("Annabel Lee the", h.T.Prefs.GetString(PrefKeys.Usrnm));
+    }
+
+    [Fact]
     public void The_opponent_names_are_101_in_two_halves_and_short_enough_for_the_badge()
     {
         Assert.Equal(101, OpponentNames.All.Count);

@@ -230,8 +230,12 @@ public sealed class App
             Broadcast(b => b.OnPaused(false), "OnPaused");
             Broadcast(b => b.OnFocus(true), "OnFocus");
         }
-        if (pendingFocusLoss) Pointer.ForgetPress();
-        if (pendingFocusLoss) { pendingFocusLoss = false; Broadcast(b => b.OnFocus(false), "OnFocus"); }
+        if (pendingFocusLoss)
+        {
+            pendingFocusLoss = false;
+            Pointer.ForgetPress();
+            Broadcast(b => b.OnFocus(false), "OnFocus");
+        }
         if (pendingFocusGain) { pendingFocusGain = false; Broadcast(b => b.OnFocus(true), "OnFocus"); }
     }
 

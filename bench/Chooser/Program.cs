@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using DiceYard.StakedAi;
 using Game.Tests.StakedAi;
 
 // Runs the staked match opponent's whole choice, stages 1 to 14, over every formation with at
@@ -39,11 +40,10 @@ int? Int(string name)
     return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var v) ? v : null;
 }
 
-/// <summary>Row ids in table order: by stage as called (ep1, ep2, ep3, ep4, ep7, ep5), then by number and letter.</summary>
+/// <summary>Row ids in table order: by stage as the chain tries them (<see cref="ChooserChain.Stages"/>), then by number and letter.</summary>
 internal sealed class RowOrder : IComparer<string>
 {
     public static readonly RowOrder Instance = new();
-    private static readonly string[] Stages = ["ep1", "ep2", "ep3", "ep4", "ep7", "ep5", "ep8", "ep9", "ep10", "ep11", "ep12", "ep13", "ep14", "ep15"];
 
     public int Compare(string? x, string? y) => Key(x!).CompareTo(Key(y!));
 
@@ -51,7 +51,7 @@ internal sealed class RowOrder : IComparer<string>
     {
         var parts = id.Split('.');
         var digits = parts.Length > 1 ? new string([.. parts[1].TakeWhile(char.IsDigit)]) : "";
-        return (Array.IndexOf(Stages, parts[0]), digits.Length > 0 ? int.Parse(digits, CultureInfo.InvariantCulture) : 0,
+        return (ChooserChain.StageOf(id), digits.Length > 0 ? int.Parse(digits, CultureInfo.InvariantCulture) : 0,
             parts.Length > 1 ? parts[1][digits.Length..] : "");
     }
 }

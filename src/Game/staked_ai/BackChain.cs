@@ -70,6 +70,5 @@ public static class BackChain
 
     /// <summary>Stages 7 to 14 in order: the first that decides.</summary>
     public static StageDecision? Choose(ChooserSnapshot s, IRandom random) =>
-        Stage7(s, random) ?? Stage8(s, random) ?? Stage9(s, random) ?? Stage10(s, random)
-        ?? Stage11(s, random) ?? Stage12(s, random) ?? Stage13(s, random) ?? Stage14(s, random);
+        ChooserChain.Try(s, random, ChooserChain.FrontHalf, ChooserChain.Stages.Count);
 }

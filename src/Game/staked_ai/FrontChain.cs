@@ -2,9 +2,9 @@ namespace DiceYard.StakedAi;
 
 /// <summary>
 /// The first six stages of the opponent's choice, each a pure function of the snapshot that
-/// returns the token to mark and the deciding row, or null to hand on. The dice calls them as
-/// ep1, ep2, ep3, ep4, ep7 and ep5, in that order (the method numbers of the last two do not
-/// follow the order). None draws a random number, writes the snapshot or allocates.
+/// returns the token to mark and the deciding row, or null to hand on. Their order and the dice's
+/// names for them are in <see cref="ChooserChain.Stages"/>. None draws a random number, writes the
+/// snapshot or allocates.
 /// </summary>
 public static class FrontChain
 {
@@ -27,5 +27,15 @@ public static class FrontChain
 
     /// <summary>Stages 1 to 6 in order; when none decides, <paramref name="next"/> (stages 7 to 14) does.</summary>
     public static StageDecision Choose(ChooserSnapshot s, Func<ChooserSnapshot, StageDecision> next) =>
-        Stage1(s) ?? Stage2(s) ?? Stage3(s) ?? Stage4(s) ?? Stage5(s) ?? Stage6(s) ?? next(s);
+        ChooserChain.Try(s, NoDraw.Instance, 0, ChooserChain.FrontHalf) ?? next(s);
+
+    /// <summary>The random stream handed to the front half, which never draws: a draw here is a fault.</summary>
+    private sealed class NoDraw : IRandom
+    {
+        public static readonly NoDraw Instance = new();
+
+        public int Int(int min, int maxInclusive) => throw new InvalidOperationException("a front stage drew a random number");
+
+        public float Float(float min, float maxInclusive) => throw new InvalidOperationException("a front stage drew a random number");
+    }
 }

@@ -6,9 +6,8 @@ namespace DiceYard.Staked;
 /// <summary>
 /// The opponent's choice: a chain of stages, each trying its table of rows on what the dice
 /// recorded at the roll and marking the first row's token, or handing on to the next stage. The
-/// stages run in the order ep1, ep2, ep3, ep4, ep7, ep5, then ep8 to ep15; each is a thin call
-/// into a pure function of the snapshot (and, for the coin rows, the game's random stream), so
-/// that a stage can be tried alone.
+/// stages and their order are <see cref="ChooserChain.Stages"/>; each is a pure function of the
+/// snapshot (and, for the coin rows, the game's random stream), so that a stage can be tried alone.
 /// </summary>
 public sealed partial class frd
 {
@@ -19,9 +18,9 @@ public sealed partial class frd
     public string? LastChoice { get; private set; }
 
     /// <summary>
-    /// Stage 1: completes the snapshot with the occupancy of the squares, blue tokens only (red's
-    /// are off their squares while red has rolled), then tries the lone token, captures, exact-home
-    /// moves and the opening rows.
+    /// Completes the snapshot with the occupancy of the squares, blue tokens only (red's are off
+    /// their squares while red has rolled), then runs the chain from stage 1 (the lone token,
+    /// captures, exact-home moves and the opening rows) and marks the token it decides.
     /// </summary>
     private void ep1()
     {
@@ -32,84 +31,20 @@ public sealed partial class frd
         c3 = LandingOccupancy(3, r3pt);
         for (int k = 0; k < 24; k++) G(k) = (byte)path[k].Transform.ChildCount;
         FillSnapshot();
-        if (!Mark(FrontChain.Stage1(snapshot))) ep2();
+        Mark(ChooserChain.Choose(snapshot, Random));
     }
 
     private byte LandingOccupancy(int token, int landing) =>
         landing <= 23 ? (byte)r[token].Require<fre>().gg[landing].Transform.ChildCount : (byte)0;
 
-    private void ep2()
+    /// <summary>Marks the decided token, keeping the coin when a coin row flipped one; nothing when no stage decided.</summary>
+    private void Mark(StageDecision? decision)
     {
-        if (!Mark(FrontChain.Stage2(snapshot))) ep3();
-    }
-
-    private void ep3()
-    {
-        if (!Mark(FrontChain.Stage3(snapshot))) ep4();
-    }
-
-    private void ep4()
-    {
-        if (!Mark(FrontChain.Stage4(snapshot))) ep7();
-    }
-
-    private void ep7()
-    {
-        if (!Mark(FrontChain.Stage5(snapshot))) ep5();
-    }
-
-    private void ep5()
-    {
-        if (!Mark(FrontChain.Stage6(snapshot))) ep8();
-    }
-
-    private void ep8()
-    {
-        if (!Mark(BackChain.Stage7(snapshot, Random))) ep9();
-    }
-
-    private void ep9()
-    {
-        if (!Mark(BackChain.Stage8(snapshot, Random))) ep10();
-    }
-
-    private void ep10()
-    {
-        if (!Mark(BackChain.Stage9(snapshot, Random))) ep11();
-    }
-
-    private void ep11()
-    {
-        if (!Mark(BackChain.Stage10(snapshot, Random))) ep12();
-    }
-
-    private void ep12()
-    {
-        if (!Mark(BackChain.Stage11(snapshot, Random))) ep13();
-    }
-
-    private void ep13()
-    {
-        if (!Mark(BackChain.Stage12(snapshot, Random))) ep14();
-    }
-
-    private void ep14()
-    {
-        if (!Mark(BackChain.Stage13(snapshot, Random))) ep15();
-    }
-
-    /// <summary>The last stage always marks a token in play: the match ends before all four are home.</summary>
-    private void ep15() => Mark(BackChain.Stage14(snapshot, Random));
-
-    /// <summary>Marks the decided token, keeping the coin when a coin row flipped one; false when the stage handed on.</summary>
-    private bool Mark(StageDecision? decision)
-    {
-        if (decision is not { } d) return false;
+        if (decision is not { } d) return;
         if (d.Coin is { } coin) randm = coin;
         r[d.Token].Require<fre>().amichose = true;
         LastChoice = d.Row;
         Log.Debug($"red rolled {pt} on ({r0}, {r1}, {r2}, {r3}): token {d.Token} by {d.Row}");
-        return true;
     }
 
     private void FillSnapshot()

@@ -85,10 +85,8 @@ public sealed class ChooserSweep
         if (IsBackHalf(d.Row) && MissedMove(s) is { } missed) Fail($"handed on past stage 6 with {missed} on {s}");
     }
 
-    /// <summary>Rows of stages 7 to 14: ep8 to ep15.</summary>
-    private static bool IsBackHalf(string row) =>
-        row.StartsWith("ep8.", StringComparison.Ordinal) || row.StartsWith("ep9.", StringComparison.Ordinal)
-        || (row.StartsWith("ep1", StringComparison.Ordinal) && row.Length > 4 && row[3] is >= '0' and <= '5' && row[4] == '.');
+    /// <summary>Rows of stages 7 to 14.</summary>
+    private static bool IsBackHalf(string row) => ChooserChain.StageOf(row) >= ChooserChain.FrontHalf;
 
     /// <summary>The rows of the six front tables that never decided.</summary>
     public IEnumerable<string> Silent() =>

@@ -22,6 +22,14 @@ public class FrontChainTests
     }
 
     [Fact]
+    public void The_chain_names_each_stage_as_its_table_does_front_half_first()
+    {
+        string[] tables = [.. FrontChain.Tables.Select(t => t.Stage), .. BackChain.Tables.Select(t => t.Stage)];
+        Assert.Equal(tables, ChooserChain.Stages.Select(s => s.Method));
+        Assert.Equal(ChooserChain.FrontHalf, FrontChain.Tables.Count);
+    }
+
+    [Fact]
     public void A_sample_of_snapshots_through_the_whole_chain_always_marks_one_token_not_home_and_hands_on_only_what_stage_1_leaves()
     {
         var sweep = new ChooserSweep();

@@ -22,7 +22,7 @@ public static class StakedScenes
 
     /// <summary>Object names the tests and the host look for.</summary>
     public const string StakePanel = "playPanl", Matchmaking = "middle", Opponent = "randmusr", NoConnection = "checkNet",
-        ConnectionLost = "servrconlose", BlueAuto = "blue auto", RedLock = "red lock toggle";
+        ConnectionLost = "servrconlose", BlueAuto = "blue auto", RedLock = "red lock toggle", WinLine = "win line";
 
     public static string StakeButton(int stake) => $"stake {stake}";
     public static string AvatarButton(int n) => $"avatar {n}";
@@ -260,7 +260,10 @@ public static class StakedScenes
     {
         ShellScenes.ResultBackdrop(b);
         b.Object("fekwin").With<fekwin>();
-        var title = ShellScenes.Text(b, "txt1", null, 540, ShellScenes.Top - 160, "You win!", 100, Palette.Gold);
+        // The title is tinted red when the screen starts, so it names the beaten red side; the
+        // win itself is said under it in the payout's gold.
+        var title = ShellScenes.Text(b, "txt1", null, 540, ShellScenes.Top - 80, "Red is beaten", 60, Palette.Ink);
+        ShellScenes.Text(b, WinLine, null, 540, ShellScenes.Top - 225, "You win!", 110, Palette.Gold);
         var badge = ShellScenes.Image(b, "f", null, 540, 1320, 260, 260, Palette.Gold, Sprites.Coin);
         badge.Require<UiImage>().RaycastTarget = false;
         badge.SetActive(false);

@@ -102,7 +102,7 @@ public static class ShellScenes
         var instructions = InstructionsPanel(b, panels, help);
         (checkPanel, var checkHint) = CheckNetPanel(b, panels, sel);
         var quitPanel = QuitPanel(b, panels, sel);
-        var toast = Toast(b, panels, "chknetcon", "No internet connection", "The staked match needs the network.");
+        var toast = Toast(b, panels, "chknetcon", "No network", ConnectionStory[0]);
         var webView = b.Object("WebView", panels);
         webView.Add<destroyWebView>();
         var host = b.Object("WebViewHost", webView).With<WebViewHost>(h => h.Url = b.App.Settings.TermsUrl).Require<WebViewHost>();
@@ -178,12 +178,25 @@ public static class ShellScenes
         return panel;
     }
 
+    /// <summary>
+    /// What the menu says of the network: the staked match needs one to start and then goes on
+    /// without the internet, as its own no-connection bar says during the match.
+    /// </summary>
+    private static readonly string[] ConnectionStory =
+    [
+        "A staked match needs a network to start.",
+        "After that it goes on when the internet is out.",
+        "Check now closes this panel if a network is up.",
+    ];
+
     private static (GameObject Panel, GameObject Hint) CheckNetPanel(SceneBuilder b, GameObject parent, selectlvl sel)
     {
         var (panel, card) = Modal(b, "checkNetPanel", parent, 640, "Connection check");
-        // Every game but the staked match plays on this machine alone.
-        Text(b, "CheckNetBody", card, 0, 120, "The staked match needs the internet.", 44, Palette.Ink);
-        var hint = Text(b, "checkNetConnectionTextShow", card, 0, 40, "Still offline", 44, Palette.Danger);
+        // Every game but the staked match plays on this machine alone. The panel says what the
+        // check does before it is pressed: a network that is up closes the panel without a word.
+        for (int i = 0; i < ConnectionStory.Length; i++)
+            Text(b, $"CheckNetBody{i}", card, 0, 150 - i * 60, ConnectionStory[i], 40, i < 2 ? Palette.Ink : Palette.Muted);
+        var hint = Text(b, "checkNetConnectionTextShow", card, 0, -50, "No network found", 44, Palette.Danger);
         hint.SetActive(false);
         Button(b, "CheckNet", "Check now", card, -200, -170, 360, 110, Palette.Blue, sel.CheckNet, 48);
         Button(b, "CloseCheckNet", "Close", card, 200, -170, 360, 110, Palette.Slate, () => panel.SetActive(false), 48);

@@ -22,7 +22,8 @@ public static class StakedScenes
 
     /// <summary>Object names the tests and the host look for.</summary>
     public const string StakePanel = "playPanl", Matchmaking = "middle", Opponent = "randmusr", NoConnection = "checkNet",
-        ConnectionLost = "servrconlose", BlueAuto = "blue auto", RedLock = "red lock toggle", WinLine = "win line";
+        ConnectionLost = "servrconlose", BlueAuto = "blue auto", RedLock = "red lock toggle", WinLine = "win line",
+        NoConnectionText = "checkNet text";
 
     public static string StakeButton(int stake) => $"stake {stake}";
     public static string AvatarButton(int n) => $"avatar {n}";
@@ -128,10 +129,11 @@ public static class StakedScenes
         ShellScenes.Text(b, "red lock caption", null, 910, 300, "Red's dice", 44, Palette.Muted);
         Toggle(b, RedLock, "LOCK", 910, PlayerColours.Red, opponent.togl);
 
-        // The no-connection notice, which the red dice's connection check shows and hides.
+        // The no-connection notice, which the red dice's connection check shows and hides. The
+        // menu let the match start on a network; the notice says it goes on without the internet.
         var net = ShellScenes.Image(b, NoConnection, null, 540, 80, 900, 100, Palette.Danger, Sprites.Rounded);
         net.Require<UiImage>().RaycastTarget = false;
-        ShellScenes.Text(b, "checkNet text", net, 0, 0, "No connection: the match goes on", 40, Palette.Ink);
+        ShellScenes.Text(b, NoConnectionText, net, 0, 0, "The internet is out: the match goes on", 40, Palette.Ink);
         net.SetActive(false);
         opponent.checkNet = net;
 

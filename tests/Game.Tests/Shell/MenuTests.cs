@@ -204,6 +204,32 @@ public class MenuTests
     }
 
     [Fact]
+    public void The_connection_panel_says_a_network_starts_the_staked_match_which_then_goes_on_without_the_internet()
+    {
+        var t = ShellFixture.Menu();
+        t.Click("Connection");
+        // Read before the check: a network that is up closes the panel without a word.
+        string said = string.Join(" ", Texts(t.Find("checkNetPanel").Transform));
+        Assert.Contains("needs a network to start", said);
+        Assert.Contains("goes on when the internet is out", said);
+        Assert.Contains("closes this panel if a network is up", said);
+
+        t.Platform.Reachability = Reachability.NotReachable;
+        t.Click("CloseCheckNet");
+        t.Click("onlinera");
+        Assert.Contains("needs a network to start", string.Join(" ", Texts(t.Find("chknetcon").Transform)));
+    }
+
+    /// <summary>The texts of the active objects under a transform, in hierarchy order.</summary>
+    private static IEnumerable<string> Texts(Transform at)
+    {
+        if (!at.GameObject.ActiveSelf) yield break;
+        if (at.GameObject.Get<UiText>() is { } text) yield return text.Value;
+        for (int i = 0; i < at.ChildCount; i++)
+            foreach (var s in Texts(at.GetChild(i))) yield return s;
+    }
+
+    [Fact]
     public void Quit_asks_first_no_keeps_the_app_and_yes_quits()
     {
         var t = ShellFixture.Menu();

@@ -383,11 +383,13 @@ public static class ShellScenes
         // The menu button draws over the panel's shade (it comes after it among the children), so
         // it stays usable there and, like the back key, closes the panel it opened. It stays child 1
         // when it is not wanted, hidden: `rusure` finds the loading panel as child 2.
-        var pause = Button(b, "RuSurePause", "Game menu", root, -540 + 10 + CornerButtonWidth / 2, Top - 960 - 70, CornerButtonWidth, 90, Palette.Slate, () =>
+        // While the panel is up the button reads as the way back to the game.
+        var pause = Button(b, "RuSurePause", PauseButtonLabel.Closed, root, -540 + 10 + CornerButtonWidth / 2, Top - 960 - 70, CornerButtonWidth, 90, Palette.Slate, () =>
         {
             if (panel.ActiveSelf) ru.hideRuSure();
             else ru.showrusure();
         }, 40);
+        pause.With<PauseButtonLabel>(l => { l.panel = panel; l.label = pause.Transform.GetChild(0).GameObject.Require<UiText>(); });
         if (!pauseButton) pause.SetActive(false);
         LoadingPanel(b, root, "RuSureLoading");
         return root;

@@ -152,12 +152,12 @@ public static class ShellScenes
 
     private static GameObject InstructionsPanel(SceneBuilder b, GameObject parent, disablsuchna help)
     {
-        var (panel, card) = Modal(b, "instruc_panl", parent, 1300, "How to play");
         string[] lines =
         [
             "Race board: run your four tokens round the",
             "outer ring, then the inner ring, to the centre.",
             "Capture once before you may enter the centre.",
+            "A token's number is the steps it still has to go.",
             "",
             "Ludo: one dice for everyone. Land on a rival",
             "to send it back to its yard; stars are safe.",
@@ -167,13 +167,30 @@ public static class ShellScenes
             "",
             "Snakes & Ladders: ladders lift, snakes bite.",
             "",
-            "Staked match: stake coins against the computer.",
+            "Staked match: stake coins, then play the race",
+            "board as blue against the computer's red;",
+            "the numbers on the tokens are steps to go.",
+            "A tap on red's dice rolls it at once; LOCK",
+            "stops that, and red then rolls only by itself.",
+            "",
+            "Auto-roll and AUTO buttons: while one is lit,",
+            "its colour's dice rolls by itself; tap to stop.",
             "",
             "In a game, Esc opens the game menu.",
         ];
+        // A blank line is half a line: it parts the games without making the card taller than the canvas.
+        const float line = 56, title = 170, close = 230;
+        float span = lines.Sum(l => l.Length == 0 ? line / 2 : line) - line;
+        float height = title + span + close;
+        var (panel, card) = Modal(b, "instruc_panl", parent, height, "How to play");
+        float y = height / 2 - title;
         for (int i = 0; i < lines.Length; i++)
-            Text(b, $"InstructionLine{i}", card, 0, 470 - i * 60, lines[i], 40, Palette.Ink);
-        Button(b, "CloseInstructions", "Close", card, 0, -530, 400, 110, Palette.Blue, help.suchnaBand, 48);
+        {
+            if (lines[i].Length == 0) { y -= line / 2; continue; }
+            Text(b, $"InstructionLine{i}", card, 0, y, lines[i], 40, Palette.Ink);
+            y -= line;
+        }
+        Button(b, "CloseInstructions", "Close", card, 0, -height / 2 + 100, 400, 110, Palette.Blue, help.suchnaBand, 48);
         panel.SetActive(false);
         return panel;
     }

@@ -287,6 +287,36 @@ public class MenuTests
         Assert.True(t.Shown("loadingPanl"));
     }
 
+    [Fact]
+    public void The_instructions_explain_the_token_numbers_the_auto_roll_buttons_and_reds_lock_and_all_fit_on_the_card()
+    {
+        var t = ShellFixture.Menu();
+        t.Click("HowToPlay");
+        var card = t.Find("instruc_panlCard").Get<UiImage>()!;
+        var close = t.Get<UiButton>("CloseInstructions");
+        var title = t.Get<UiText>("instruc_panlTitle");
+        var lines = t.App.HierarchyOrder().Where(o => o.Name.StartsWith("InstructionLine", StringComparison.Ordinal))
+            .Select(o => o.Get<UiText>()!).ToList();
+        string said = string.Join(" ", lines.Select(l => l.Value));
+        Assert.Contains("number is the steps it still has to go", said);
+        Assert.Contains("Auto-roll", said);
+        Assert.Contains("rolls by itself", said);
+        Assert.Contains("LOCK", said);
+
+        // Every line stands on the card, under the title and over the close button, apart from the next.
+        float cardBottom = card.CanvasCentre.Y - card.CanvasSize.Y / 2;
+        Assert.InRange(cardBottom, 0, card.CanvasCentre.Y);
+        Assert.InRange(card.CanvasCentre.Y + card.CanvasSize.Y / 2, card.CanvasCentre.Y, Screen.Height - admanager.BannerStrip);
+        float above = title.CanvasCentre.Y - title.FontSize;
+        foreach (var line in lines)
+        {
+            Assert.True(line.CanvasCentre.Y + line.FontSize / 2 <= above, $"\"{line.Value}\" runs into the line above");
+            above = line.CanvasCentre.Y - line.FontSize / 2;
+        }
+        Assert.True(close.CanvasCentre.Y + close.CanvasSize.Y / 2 <= above, "the last line runs into the close button");
+        Assert.True(close.CanvasCentre.Y - close.CanvasSize.Y / 2 >= cardBottom, "the close button hangs off the card");
+    }
+
     public static TheoryData<int, string, string> MenuPanels() => new()
     {
         { 1, "HowToPlay", "instruc_panl" },

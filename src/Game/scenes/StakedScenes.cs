@@ -23,7 +23,7 @@ public static class StakedScenes
     /// <summary>Object names the tests and the host look for.</summary>
     public const string StakePanel = "playPanl", Matchmaking = "middle", Opponent = "randmusr", NoConnection = "checkNet",
         ConnectionLost = "servrconlose", BlueAuto = "blue auto", RedLock = "red lock toggle", WinLine = "win line",
-        NoConnectionText = "checkNet text";
+        NoConnectionText = "checkNet text", PlayerColourCaption = "player colour caption";
 
     public static string StakeButton(int stake) => $"stake {stake}";
     public static string AvatarButton(int n) => $"avatar {n}";
@@ -111,8 +111,10 @@ public static class StakedScenes
             .With<TurnBanner>(t => { t.dice = dice; t.computers = true; })
             .Require<UiText>().Size = new Vector2(900, 90);
 
-        // The player's badge beside blue's side: the chosen avatar and the name.
+        // The player's badge beside blue's side: the chosen avatar and the name, under a caption
+        // that ties the name to the blue the board speaks of.
         var badge = b.Object("player badge").At(170, 260);
+        ShellScenes.Text(b, PlayerColourCaption, badge, 0, 95, "You play blue", 40, PlayerColours.Blue);
         var photos = new GameObject[4];
         for (int n = 1; n <= 4; n++)
         {

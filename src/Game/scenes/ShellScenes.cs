@@ -102,7 +102,7 @@ public static class ShellScenes
         var instructions = InstructionsPanel(b, panels, help);
         (checkPanel, var checkHint) = CheckNetPanel(b, panels, sel);
         var quitPanel = QuitPanel(b, panels, sel);
-        var toast = Toast(b, panels, "chknetcon", "No internet connection", "The staked match needs the network.");
+        var toast = Toast(b, panels, "chknetcon", "No network", ConnectionStory[0]);
         var webView = b.Object("WebView", panels);
         webView.Add<destroyWebView>();
         var host = b.Object("WebViewHost", webView).With<WebViewHost>(h => h.Url = b.App.Settings.TermsUrl).Require<WebViewHost>();
@@ -152,12 +152,12 @@ public static class ShellScenes
 
     private static GameObject InstructionsPanel(SceneBuilder b, GameObject parent, disablsuchna help)
     {
-        var (panel, card) = Modal(b, "instruc_panl", parent, 1300, "How to play");
         string[] lines =
         [
             "Race board: run your four tokens round the",
             "outer ring, then the inner ring, to the centre.",
             "Capture once before you may enter the centre.",
+            "A token's number is the steps it still has to go.",
             "",
             "Ludo: one dice for everyone. Land on a rival",
             "to send it back to its yard; stars are safe.",
@@ -167,23 +167,53 @@ public static class ShellScenes
             "",
             "Snakes & Ladders: ladders lift, snakes bite.",
             "",
-            "Staked match: stake coins against the computer.",
+            "Staked match: stake coins, then play the race",
+            "board as blue against the computer's red;",
+            "the numbers on the tokens are steps to go.",
+            "A tap on red's dice rolls it at once; LOCK",
+            "stops that, and red then rolls only by itself.",
+            "",
+            "Auto-roll and AUTO buttons: while one is lit,",
+            "its colour's dice rolls by itself; tap to stop.",
             "",
             "In a game, Esc opens the game menu.",
         ];
+        // A blank line is half a line: it parts the games without making the card taller than the canvas.
+        const float line = 56, title = 170, close = 230;
+        float span = lines.Sum(l => l.Length == 0 ? line / 2 : line) - line;
+        float height = title + span + close;
+        var (panel, card) = Modal(b, "instruc_panl", parent, height, "How to play");
+        float y = height / 2 - title;
         for (int i = 0; i < lines.Length; i++)
-            Text(b, $"InstructionLine{i}", card, 0, 470 - i * 60, lines[i], 40, Palette.Ink);
-        Button(b, "CloseInstructions", "Close", card, 0, -530, 400, 110, Palette.Blue, help.suchnaBand, 48);
+        {
+            if (lines[i].Length == 0) { y -= line / 2; continue; }
+            Text(b, $"InstructionLine{i}", card, 0, y, lines[i], 40, Palette.Ink);
+            y -= line;
+        }
+        Button(b, "CloseInstructions", "Close", card, 0, -height / 2 + 100, 400, 110, Palette.Blue, help.suchnaBand, 48);
         panel.SetActive(false);
         return panel;
     }
 
+    /// <summary>
+    /// What the menu says of the network: the staked match needs one to start and then goes on
+    /// without the internet, as its own no-connection bar says during the match.
+    /// </summary>
+    private static readonly string[] ConnectionStory =
+    [
+        "A staked match needs a network to start.",
+        "After that it goes on when the internet is out.",
+        "Check now closes this panel if a network is up.",
+    ];
+
     private static (GameObject Panel, GameObject Hint) CheckNetPanel(SceneBuilder b, GameObject parent, selectlvl sel)
     {
         var (panel, card) = Modal(b, "checkNetPanel", parent, 640, "Connection check");
-        // Every game but the staked match plays on this machine alone.
-        Text(b, "CheckNetBody", card, 0, 120, "The staked match needs the internet.", 44, Palette.Ink);
-        var hint = Text(b, "checkNetConnectionTextShow", card, 0, 40, "Still offline", 44, Palette.Danger);
+        // Every game but the staked match plays on this machine alone. The panel says what the
+        // check does before it is pressed: a network that is up closes the panel without a word.
+        for (int i = 0; i < ConnectionStory.Length; i++)
+            Text(b, $"CheckNetBody{i}", card, 0, 150 - i * 60, ConnectionStory[i], 40, i < 2 ? Palette.Ink : Palette.Muted);
+        var hint = Text(b, "checkNetConnectionTextShow", card, 0, -50, "No network found", 44, Palette.Danger);
         hint.SetActive(false);
         Button(b, "CheckNet", "Check now", card, -200, -170, 360, 110, Palette.Blue, sel.CheckNet, 48);
         Button(b, "CloseCheckNet", "Close", card, 200, -170, 360, 110, Palette.Slate, () => panel.SetActive(false), 48);
@@ -370,11 +400,13 @@ public static class ShellScenes
         // The menu button draws over the panel's shade (it comes after it among the children), so
         // it stays usable there and, like the back key, closes the panel it opened. It stays child 1
         // when it is not wanted, hidden: `rusure` finds the loading panel as child 2.
-        var pause = Button(b, "RuSurePause", "Game menu", root, -540 + 10 + CornerButtonWidth / 2, Top - 960 - 70, CornerButtonWidth, 90, Palette.Slate, () =>
+        // While the panel is up the button reads as the way back to the game.
+        var pause = Button(b, "RuSurePause", PauseButtonLabel.Closed, root, -540 + 10 + CornerButtonWidth / 2, Top - 960 - 70, CornerButtonWidth, 90, Palette.Slate, () =>
         {
             if (panel.ActiveSelf) ru.hideRuSure();
             else ru.showrusure();
         }, 40);
+        pause.With<PauseButtonLabel>(l => { l.panel = panel; l.label = pause.Transform.GetChild(0).GameObject.Require<UiText>(); });
         if (!pauseButton) pause.SetActive(false);
         LoadingPanel(b, root, "RuSureLoading");
         return root;

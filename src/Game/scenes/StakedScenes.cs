@@ -22,7 +22,8 @@ public static class StakedScenes
 
     /// <summary>Object names the tests and the host look for.</summary>
     public const string StakePanel = "playPanl", Matchmaking = "middle", Opponent = "randmusr", NoConnection = "checkNet",
-        ConnectionLost = "servrconlose", BlueAuto = "blue auto", RedLock = "red lock toggle";
+        ConnectionLost = "servrconlose", BlueAuto = "blue auto", RedLock = "red lock toggle", WinLine = "win line",
+        NoConnectionText = "checkNet text", PlayerColourCaption = "player colour caption";
 
     public static string StakeButton(int stake) => $"stake {stake}";
     public static string AvatarButton(int n) => $"avatar {n}";
@@ -110,8 +111,10 @@ public static class StakedScenes
             .With<TurnBanner>(t => { t.dice = dice; t.computers = true; })
             .Require<UiText>().Size = new Vector2(900, 90);
 
-        // The player's badge beside blue's side: the chosen avatar and the name.
+        // The player's badge beside blue's side: the chosen avatar and the name, under a caption
+        // that ties the name to the blue the board speaks of.
         var badge = b.Object("player badge").At(170, 260);
+        ShellScenes.Text(b, PlayerColourCaption, badge, 0, 95, "You play blue", 40, PlayerColours.Blue);
         var photos = new GameObject[4];
         for (int n = 1; n <= 4; n++)
         {
@@ -128,10 +131,11 @@ public static class StakedScenes
         ShellScenes.Text(b, "red lock caption", null, 910, 300, "Red's dice", 44, Palette.Muted);
         Toggle(b, RedLock, "LOCK", 910, PlayerColours.Red, opponent.togl);
 
-        // The no-connection notice, which the red dice's connection check shows and hides.
+        // The no-connection notice, which the red dice's connection check shows and hides. The
+        // menu let the match start on a network; the notice says it goes on without the internet.
         var net = ShellScenes.Image(b, NoConnection, null, 540, 80, 900, 100, Palette.Danger, Sprites.Rounded);
         net.Require<UiImage>().RaycastTarget = false;
-        ShellScenes.Text(b, "checkNet text", net, 0, 0, "No connection: the match goes on", 40, Palette.Ink);
+        ShellScenes.Text(b, NoConnectionText, net, 0, 0, "The internet is out: the match goes on", 40, Palette.Ink);
         net.SetActive(false);
         opponent.checkNet = net;
 
@@ -260,7 +264,10 @@ public static class StakedScenes
     {
         ShellScenes.ResultBackdrop(b);
         b.Object("fekwin").With<fekwin>();
-        var title = ShellScenes.Text(b, "txt1", null, 540, ShellScenes.Top - 160, "You win!", 100, Palette.Gold);
+        // The title is tinted red when the screen starts, so it names the beaten red side; the
+        // win itself is said under it in the payout's gold.
+        var title = ShellScenes.Text(b, "txt1", null, 540, ShellScenes.Top - 80, "Red is beaten", 60, Palette.Ink);
+        ShellScenes.Text(b, WinLine, null, 540, ShellScenes.Top - 225, "You win!", 110, Palette.Gold);
         var badge = ShellScenes.Image(b, "f", null, 540, 1320, 260, 260, Palette.Gold, Sprites.Coin);
         badge.Require<UiImage>().RaycastTarget = false;
         badge.SetActive(false);

@@ -42,6 +42,25 @@ public class AreYouSureTests
         Assert.False(t.Shown("RuSurePanel"));
     }
 
+    [Fact]
+    public void While_the_panel_is_up_the_corner_button_reads_as_the_way_to_close_it_however_it_was_opened()
+    {
+        var t = Board();
+        string Corner() => t.Label("RuSurePauseLabel");
+        Assert.Equal("Game menu", Corner());
+        t.Back();
+        Assert.Equal("Close menu", Corner());
+        t.Click("RuSureResume");
+        Assert.Equal("Game menu", Corner());
+        t.Click("RuSurePause");
+        Assert.Equal("Close menu", Corner());
+        t.Back();
+        Assert.Equal("Game menu", Corner());
+        t.Click("RuSurePause");
+        t.Click("RuSurePause");
+        Assert.Equal("Game menu", Corner());
+    }
+
     [Theory]
     [InlineData("6")]
     [InlineData("ludo")]

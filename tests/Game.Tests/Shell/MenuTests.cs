@@ -204,6 +204,32 @@ public class MenuTests
     }
 
     [Fact]
+    public void The_connection_panel_says_a_network_starts_the_staked_match_which_then_goes_on_without_the_internet()
+    {
+        var t = ShellFixture.Menu();
+        t.Click("Connection");
+        // Read before the check: a network that is up closes the panel without a word.
+        string said = string.Join(" ", Texts(t.Find("checkNetPanel").Transform));
+        Assert.Contains("needs a network to start", said);
+        Assert.Contains("goes on when the internet is out", said);
+        Assert.Contains("closes this panel if a network is up", said);
+
+        t.Platform.Reachability = Reachability.NotReachable;
+        t.Click("CloseCheckNet");
+        t.Click("onlinera");
+        Assert.Contains("needs a network to start", string.Join(" ", Texts(t.Find("chknetcon").Transform)));
+    }
+
+    /// <summary>The texts of the active objects under a transform, in hierarchy order.</summary>
+    private static IEnumerable<string> Texts(Transform at)
+    {
+        if (!at.GameObject.ActiveSelf) yield break;
+        if (at.GameObject.Get<UiText>() is { } text) yield return text.Value;
+        for (int i = 0; i < at.ChildCount; i++)
+            foreach (var s in Texts(at.GetChild(i))) yield return s;
+    }
+
+    [Fact]
     public void Quit_asks_first_no_keeps_the_app_and_yes_quits()
     {
         var t = ShellFixture.Menu();
@@ -259,6 +285,36 @@ public class MenuTests
         Assert.False(t.Shown("instruc_panl"));
         t.Click("tplyr");
         Assert.True(t.Shown("loadingPanl"));
+    }
+
+    [Fact]
+    public void The_instructions_explain_the_token_numbers_the_auto_roll_buttons_and_reds_lock_and_all_fit_on_the_card()
+    {
+        var t = ShellFixture.Menu();
+        t.Click("HowToPlay");
+        var card = t.Find("instruc_panlCard").Get<UiImage>()!;
+        var close = t.Get<UiButton>("CloseInstructions");
+        var title = t.Get<UiText>("instruc_panlTitle");
+        var lines = t.App.HierarchyOrder().Where(o => o.Name.StartsWith("InstructionLine", StringComparison.Ordinal))
+            .Select(o => o.Get<UiText>()!).ToList();
+        string said = string.Join(" ", lines.Select(l => l.Value));
+        Assert.Contains("number is the steps it still has to go", said);
+        Assert.Contains("Auto-roll", said);
+        Assert.Contains("rolls by itself", said);
+        Assert.Contains("LOCK", said);
+
+        // Every line stands on the card, under the title and over the close button, apart from the next.
+        float cardBottom = card.CanvasCentre.Y - card.CanvasSize.Y / 2;
+        Assert.InRange(cardBottom, 0, card.CanvasCentre.Y);
+        Assert.InRange(card.CanvasCentre.Y + card.CanvasSize.Y / 2, card.CanvasCentre.Y, Screen.Height - admanager.BannerStrip);
+        float above = title.CanvasCentre.Y - title.FontSize;
+        foreach (var line in lines)
+        {
+            Assert.True(line.CanvasCentre.Y + line.FontSize / 2 <= above, $"\"{line.Value}\" runs into the line above");
+            above = line.CanvasCentre.Y - line.FontSize / 2;
+        }
+        Assert.True(close.CanvasCentre.Y + close.CanvasSize.Y / 2 <= above, "the last line runs into the close button");
+        Assert.True(close.CanvasCentre.Y - close.CanvasSize.Y / 2 >= cardBottom, "the close button hangs off the card");
     }
 
     public static TheoryData<int, string, string> MenuPanels() => new()

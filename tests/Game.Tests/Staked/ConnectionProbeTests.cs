@@ -2,6 +2,7 @@ using DiceYard.Scenes;
 using DiceYard.Staked;
 using Engine.Platform;
 using Engine.Testing;
+using Engine.UI;
 using Game.Tests.Race;
 
 namespace Game.Tests.Staked;
@@ -52,6 +53,10 @@ public sealed class ConnectionProbeTests
         Assert.True(RunUntil(h, () => !h.RedDice.checkNetHelp), what);
         Assert.Equal(notice, h.T.FindAny(StakedScenes.NoConnection).ActiveSelf);
         Assert.Equal(1, server.Requests);
+        // In the menu's words: the match needed a network to start and goes on without the internet.
+        var said = h.T.Get<UiText>(StakedScenes.NoConnectionText).Value;
+        Assert.Contains("internet is out", said);
+        Assert.Contains("goes on", said);
     }
 
     [Fact]

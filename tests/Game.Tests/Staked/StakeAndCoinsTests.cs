@@ -148,4 +148,21 @@ public sealed class StakeAndCoinsTests
         Assert.All(OpponentNames.All, n => Assert.InRange(n.Length, 3, 16));
         Assert.Equal("Fox Tail", OpponentNames.All[51]);
     }
+
+    [Fact]
+    public void The_players_badge_says_in_blue_over_the_name_that_the_player_plays_blue()
+    {
+        var h = StakedHarness.Start();
+        h.Begin();
+        var caption = h.T.Get<UiText>(StakedScenes.PlayerColourCaption);
+        var name = h.T.Get<UiText>("myusrname");
+        Assert.True(caption.GameObject.ActiveInHierarchy);
+        Assert.Contains("blue", caption.Value);
+        Assert.Equal(PlayerColours.Blue, caption.Color);
+        Assert.Same(name.Transform.Parent, caption.Transform.Parent);
+        Assert.True(caption.CanvasCentre.Y > name.CanvasCentre.Y);
+        // Clear of the no-connection notice along the bottom edge.
+        var notice = h.T.FindAny(StakedScenes.NoConnection).Get<UiImage>()!;
+        Assert.True(caption.CanvasCentre.Y - caption.CanvasSize.Y / 2 > notice.CanvasCentre.Y + notice.CanvasSize.Y / 2);
+    }
 }

@@ -30,7 +30,12 @@ public sealed class StakedEndTests
         h.T.Step(3);
         Assert.Equal(5250, h.Coins);
         Assert.Equal("500", h.T.Get<UiText>("coinswintxt").Value);
+        // The title takes the red tint of the screen's start; the win is said in the payout's gold.
         Assert.Equal(PlayerColours.Red, h.T.Get<UiText>("txt1").Color);
+        var win = h.T.Get<UiText>(StakedScenes.WinLine);
+        Assert.Equal("You win!", win.Value);
+        Assert.Equal(h.T.Get<UiText>("coinswintxt").Color, win.Color);
+        Assert.NotEqual(PlayerColours.Red, win.Color);
         Assert.True(h.T.Find("f").ActiveSelf);
 
         h.T.App.Scenes.Load("fekwin");

@@ -133,6 +133,31 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.Contains("info seed 4242", output);
     }
 
+    [WindowTheory]
+    [InlineData("settings file")]
+    [InlineData("environment")]
+    [InlineData("command line")]
+    public void A_probe_timeout_under_one_tick_falls_back_to_the_default_with_a_warning(string source)
+    {
+        const string tooShort = "1e-8";
+        var config = _folder.File("config");
+        var settingsFile = Path.Combine(config, "diceyard", SettingsLoader.FileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(settingsFile)!);
+        string[] args = Args("--frames", "2");
+        (string, string?) environment = (SettingsLoader.EnvironmentPrefix + "ProbeTimeoutSeconds", null);
+        switch (source)
+        {
+            case "settings file": File.WriteAllText(settingsFile, $"{{ \"ProbeTimeoutSeconds\": {tooShort} }}"); break;
+            case "environment": environment.Item2 = tooShort; break;
+            default: args = [.. args, "--setting", $"ProbeTimeoutSeconds={tooShort}"]; break;
+        }
+
+        var (exit, output) = DesktopProgram.Run(args, ("XDG_CONFIG_HOME", config), environment);
+
+        Assert.True(exit == Program.ExitOk, output);
+        Assert.Contains($"Setting ProbeTimeoutSeconds = '{tooShort}' is not", File.ReadAllText(LogPath));
+    }
+
     [WindowFact]
     public void Opening_the_sound_device_puts_nothing_of_the_sound_library_on_the_console()
     {

@@ -123,6 +123,24 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.Equal(Program.NoDisplayMessage, output.Trim());
     }
 
+    [Theory]
+    [InlineData("--prefs", "")]
+    [InlineData("--prefs", "new/")]
+    [InlineData(FilePrefs.PathEnvironmentVariable, "")]
+    public void Preferences_named_as_a_folder_are_a_command_line_error_that_touches_nothing(string source, string under)
+    {
+        var named = Path.Combine(_folder.Path, under);
+        string[] args = source == "--prefs" ? ["--prefs", named, "--mute", "--frames", "1"] : ["--mute", "--frames", "1"];
+
+        var (exit, output) = DesktopProgram.Run(args, (FilePrefs.PathEnvironmentVariable, source == "--prefs" ? null : named));
+
+        Assert.Equal(Program.ExitUsage, exit);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(source, line);
+        Assert.Contains($"{named} is a folder", line);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_folder.Path));
+    }
+
     [WindowFact]
     public void A_run_writes_its_seed_to_the_log_at_info_level_so_it_can_be_replayed()
     {

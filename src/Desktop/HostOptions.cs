@@ -25,7 +25,7 @@ public sealed record HostOptions
           --scene NAME          start in scene NAME instead of the first scene
           --seed N              seed the game's random stream (default: from the clock)
           --frames N            run exactly N frames, then quit (deterministic, no real-time pacing)
-          --screenshot PATH     save the last drawn frame as a PNG at PATH
+          --screenshot PATH     save the last drawn frame as a PNG at PATH (a name ending in .png)
           --prefs PATH          preferences file (default: $DICEYARD_PREFS, else the user data folder)
           --mute                play no sound
           --setting Key=Value   override a setting (repeatable), e.g. --setting Msaa=true
@@ -80,6 +80,8 @@ public sealed record HostOptions
                 case "--screenshot":
                     if (!TakeValue(args, ref i, name, inline, out var shot, out err)) return Fail(err);
                     if (string.IsNullOrWhiteSpace(shot)) return Fail("--screenshot needs a file path");
+                    // Raylib picks the image format by the name's ending, and only PNG is saved here.
+                    if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot needs a .png file name, not '{shot}'");
                     // Raylib resolves relative names against its own idea of the folder; pin it here.
                     o = o with { ScreenshotPath = Path.GetFullPath(shot) };
                     break;

@@ -12,6 +12,7 @@ public class HostOptionsTests
         { ["--seed", "-17"], o => o.Seed == -17, "a negative seed is a value, not an option" },
         { ["--frames", "120"], o => o.Frames == 120, "a frame budget" },
         { ["--screenshot", "shots/a.png"], o => o.ScreenshotPath == Path.GetFullPath("shots/a.png") && Path.IsPathRooted(o.ScreenshotPath), "a relative screenshot path is made absolute" },
+        { ["--screenshot", "/tmp/SHOT.PNG"], o => o.ScreenshotPath == "/tmp/SHOT.PNG", "the .png ending in any case" },
         { ["--prefs", "/tmp/p.json"], o => o.PrefsPath == "/tmp/p.json", "a prefs file" },
         { ["--mute"], o => o.Mute, "mute" },
         { ["--help"], o => o.Help, "help" },
@@ -44,6 +45,9 @@ public class HostOptionsTests
     [InlineData(new[] { "--setting", "=value" }, "--setting needs Key=Value")]
     [InlineData(new[] { "--mute=yes" }, "--mute takes no value")]
     [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a file path")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot needs a .png file name, not 'shot.jpg'")]
+    [InlineData(new[] { "--screenshot", "shot" }, "--screenshot needs a .png file name")]
+    [InlineData(new[] { "--screenshot", "shot.png/" }, "--screenshot needs a .png file name")]
     public void A_bad_command_line_is_refused_with_a_message_naming_the_problem(string[] args, string expected)
     {
         var (options, error) = HostOptions.Parse(args);

@@ -141,6 +141,18 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(_folder.Path));
     }
 
+    [Fact]
+    public void A_screenshot_name_without_the_png_ending_is_refused_before_any_frame()
+    {
+        var shot = _folder.File("shot.jpg");
+
+        var (exit, output) = DesktopProgram.Run(Args("--frames", "50", "--screenshot", shot));
+
+        Assert.Equal(Program.ExitUsage, exit);
+        Assert.Contains($"--screenshot needs a .png file name, not '{shot}'", output);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_folder.Path));
+    }
+
     [WindowFact]
     public void A_run_writes_its_seed_to_the_log_at_info_level_so_it_can_be_replayed()
     {

@@ -5,7 +5,7 @@ using Engine.Tests.Platform;
 
 namespace Engine.Tests.Desktop;
 
-/// <summary>The built desktop program, started as a player would start it.</summary>
+/// <summary>The built desktop program (or another program of the build), started as a player would start it.</summary>
 internal sealed class DesktopProgram : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
@@ -22,9 +22,12 @@ internal sealed class DesktopProgram : IDisposable
     }
 
     /// <summary>Starts DiceYard.dll, which the build copies beside the tests; <paramref name="environment"/> sets (or, with null, removes) variables.</summary>
-    public static DesktopProgram Start(IEnumerable<string> args, params (string Name, string? Value)[] environment)
+    public static DesktopProgram Start(IEnumerable<string> args, params (string Name, string? Value)[] environment) =>
+        StartBuilt(Path.Combine(AppContext.BaseDirectory, "DiceYard.dll"), args, environment);
+
+    /// <summary>Starts a built program other than the desktop one, given its dll.</summary>
+    public static DesktopProgram StartBuilt(string dll, IEnumerable<string> args, params (string Name, string? Value)[] environment)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "DiceYard.dll");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -45,12 +48,19 @@ internal sealed class DesktopProgram : IDisposable
     /// <summary>The exit code and everything it wrote, standard output then standard error.</summary>
     public (int Exit, string Output) WaitForExit()
     {
+        var (exit, stdout, stderr) = WaitForStreams();
+        return (exit, stdout + stderr);
+    }
+
+    /// <summary>The exit code and what it wrote on each stream.</summary>
+    public (int Exit, string Stdout, string Stderr) WaitForStreams()
+    {
         if (!_process.WaitForExit(Limit))
         {
             Dispose();
-            throw new TimeoutException($"the desktop program did not end within {Limit.TotalSeconds} s");
+            throw new TimeoutException($"the program did not end within {Limit.TotalSeconds} s");
         }
-        return (_process.ExitCode, _stdout.Result + _stderr.Result);
+        return (_process.ExitCode, _stdout.Result, _stderr.Result);
     }
 
     public bool HasExited => _process.HasExited;

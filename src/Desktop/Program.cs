@@ -16,21 +16,21 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        var scenes = GameScenes.All;
         var (options, error) = HostOptions.Parse(args);
         if (options is null)
         {
             Console.Error.WriteLine($"DiceYard: {error}");
             Console.Error.WriteLine();
-            Console.Error.WriteLine(HostOptions.Usage);
+            Console.Error.WriteLine(HostOptions.Usage(scenes.Names));
             return ExitUsage;
         }
         if (options.Help)
         {
-            Console.WriteLine(HostOptions.Usage);
+            Console.WriteLine(HostOptions.Usage(scenes.Names));
             return ExitOk;
         }
 
-        var scenes = GameScenes.All;
         var first = options.Scene ?? GameScenes.First;
         if (!scenes.Contains(first))
         {

@@ -1,4 +1,5 @@
 using Engine.Tests.Desktop;
+using Engine.Tests.Platform;
 
 namespace Engine.Tests.Bench;
 
@@ -10,9 +11,7 @@ public sealed class BenchProgramTests
     {
         var output = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = output.Name, configuration = output.Parent!.Name;
-        var root = output;
-        while (!File.Exists(Path.Combine(root.FullName, "DiceYard.slnx"))) root = root.Parent ?? throw new InvalidOperationException("no repository above the tests");
-        return Path.Combine(root.FullName, "bench", program, "bin", configuration, framework, program + ".dll");
+        return Path.Combine(Repository.Root, "bench", program, "bin", configuration, framework, program + ".dll");
     }
 
     [Theory]

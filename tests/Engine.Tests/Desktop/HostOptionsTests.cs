@@ -1,4 +1,7 @@
+using System.Text.RegularExpressions;
 using Desktop;
+using DiceYard.Scenes;
+using Engine.Tests.Platform;
 
 namespace Engine.Tests.Desktop;
 
@@ -60,6 +63,15 @@ public class HostOptionsTests
     public void The_usage_text_names_every_option()
     {
         foreach (var option in new[] { "--scene", "--seed", "--frames", "--screenshot", "--prefs", "--mute", "--setting", "--help" })
-            Assert.Contains(option, HostOptions.Usage);
+            Assert.Contains(option, HostOptions.Usage(["menu"]));
+    }
+
+    [Fact]
+    public void The_readme_names_every_registered_scene_for_the_scene_option()
+    {
+        var row = File.ReadLines(Path.Combine(Repository.Root, "README.md")).Single(l => l.StartsWith("| `--scene NAME` |", StringComparison.Ordinal));
+        var named = Regex.Matches(row.Split('|')[2], "`([^`]+)`").Select(m => m.Groups[1].Value);
+
+        Assert.Equal(GameScenes.All.Names.Order(StringComparer.Ordinal), named.Order(StringComparer.Ordinal));
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Desktop;
+using DiceYard.Scenes;
 using Engine.Platform;
 using Engine.Tests.Platform;
 
@@ -149,6 +150,19 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.Contains(source, line);
         Assert.Contains($"{named} is a folder", line);
         Assert.Empty(Directory.EnumerateFileSystemEntries(_folder.Path));
+    }
+
+    [Fact]
+    public void The_help_names_every_registered_scene_and_no_other()
+    {
+        var (exit, output) = DesktopProgram.Run(["--help"]);
+
+        Assert.Equal(Program.ExitOk, exit);
+        // The list runs from "one of:" to the next option.
+        var after = output[(output.IndexOf("one of:", StringComparison.Ordinal) + "one of:".Length)..];
+        var list = after[..after.IndexOf("  --", StringComparison.Ordinal)];
+        var named = list.Split([',', ' ', '\n'], StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(GameScenes.All.Names.Order(StringComparer.Ordinal), named);
     }
 
     [Fact]

@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.ConsoleArguments;
 using BenchmarkDotNet.Jobs;
+using BenchmarkDotNet.Loggers;
 using BenchmarkDotNet.Running;
+using BenchShared;
 using Engine.Diagnostics;
 
 // Usage: dotnet run -c Release --project bench/Bench -- --filter '*' [--quick]
@@ -20,8 +23,25 @@ bool quick = args.Contains("--quick");
 var rest = args.Where(a => a != "--quick").ToArray();
 IConfig config = DefaultConfig.Instance;
 if (quick) config = ManualConfig.Create(DefaultConfig.Instance).AddJob(Job.ShortRun);
+if (BenchmarkDotNetProblem(rest) is { } problem)
+{
+    Console.Error.WriteLine($"Bench: {problem}");
+    return BenchArgs.ExitUsage;
+}
 BenchmarkSwitcher.FromAssembly(typeof(Bench.Synthetic).Assembly).Run(rest, config);
 return 0;
+
+// BenchmarkDotNet answers a bad option with its whole help text and runs nothing, yet exits 0;
+// its own parser, run first, tells what is wrong in its first error line. Help is its to give.
+static string? BenchmarkDotNetProblem(string[] args)
+{
+    if (args.Any(a => a is "--help" or "-h" or "--version")) return null;
+    var log = new AccumulationLogger();
+    if (ConfigParser.Parse(args, log).isSuccess) return null;
+    var lines = log.GetLog().Split('\n', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+    int errors = Array.IndexOf(lines, "ERROR(S):");
+    return errors >= 0 && errors + 1 < lines.Length ? lines[errors + 1] : "the benchmark options could not be read";
+}
 
 /// <summary>Keeps the engine's log lines out of the benchmark output.</summary>
 internal sealed class QuietSink : ILogSink
@@ -41,14 +61,21 @@ internal static class Loops
 
     public static int Run(string[] args)
     {
-        int i = Array.IndexOf(args, "--frames");
-        int frames = i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : args[0] == "frames" ? 1_000_000 : 4_000_000;
-        if (args[0] == "shaped") return Shaped(frames);
-        if (args.Contains("--checks")) return Checked(args[1], frames);
-        var run = Bench.BoardRun.For(args[1]);
+        var cli = new BenchArgs("Bench", args, valued: ["--frames"], standalone: args[0] == "frames" ? ["--checks"] : []);
+        bool shaped = cli.Word("the loop", "frames", "shaped") == "shaped";
+        var boards = Bench.BoardRun.Cases.Select(c => c.Name).ToArray();
+        string? board = shaped ? null : cli.Word("the board", boards);
+        if (!shaped && board is null) cli.Refuse($"frames needs a board: {string.Join(", ", boards.Select(b => $"'{b}'"))}");
+        int frames = cli.Int("--frames", min: 1) ?? (shaped ? 4_000_000 : 1_000_000);
+        bool checks = cli.Flag("--checks");
+        if (!cli.Ok()) return BenchArgs.ExitUsage;
+
+        if (shaped) return Shaped(frames);
+        if (checks) return Checked(board!, frames);
+        var run = Bench.BoardRun.For(board!);
         var (us, bytes) = Time(run.Step, Warmup, frames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{args[1]}: {frames} frames, {us:0.000} µs a frame, {bytes:0.0} B allocated a frame"));
+            $"{board}: {frames} frames, {us:0.000} µs a frame, {bytes:0.0} B allocated a frame"));
         return 0;
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using BenchShared;
 using DiceYard.StakedAi;
 using Game.Tests.StakedAi;
 
@@ -12,7 +13,9 @@ using Game.Tests.StakedAi;
 // with --boards seeded blue boards per formation and roll. Exits 1 on a failure of either half.
 // Usage (from the repository root):
 //   dotnet run -c Release --project bench/Chooser -- [--sample N] [--seed S] [--boards N]
-int sample = Int("--sample") ?? 2_000_000, seed = Int("--seed") ?? 1;
+var cli = new BenchArgs("Chooser", args, valued: ["--sample", "--seed", "--boards"]);
+int sample = cli.Int("--sample", min: 0) ?? 2_000_000, seed = cli.Int("--seed") ?? 1, boards = cli.Int("--boards", min: 0) ?? 4;
+if (!cli.Ok()) return BenchArgs.ExitUsage;
 
 var sweep = new ChooserSweep();
 var clock = Stopwatch.StartNew();
@@ -31,14 +34,8 @@ Console.WriteLine(silent.Count == 0 ? "every row decided at least once" : $"rows
 
 foreach (var failure in sweep.Failures) Console.WriteLine($"FAIL {failure}");
 Console.WriteLine(sweep.FailureCount == 0 ? "no failures" : $"{sweep.FailureCount:N0} failures");
-bool backPassed = BackHalf.Run(Int("--boards") ?? 4, seed);
+bool backPassed = BackHalf.Run(boards, seed);
 return sweep.FailureCount == 0 && backPassed ? 0 : 1;
-
-int? Int(string name)
-{
-    int i = Array.IndexOf(args, name);
-    return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out var v) ? v : null;
-}
 
 /// <summary>Row ids in table order: by stage as the chain tries them (<see cref="ChooserChain.Stages"/>), then by number and letter.</summary>
 internal sealed class RowOrder : IComparer<string>

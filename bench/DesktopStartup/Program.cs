@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using BenchShared;
 using Desktop;
 using DiceYard.Scenes;
 using Engine.Audio;
@@ -17,9 +18,13 @@ using Engine.Platform;
 // Usage (from the repository root):
 //   xvfb-run -a dotnet run -c Release --project bench/DesktopStartup -- [startup|memory|bare|all] [--runs N] [--changes N] [--every-sample]
 //       [--build NAME=PATH/DiceYard.dll]   (startup: one more build to start in turn, e.g. an older one)
-var mode = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "all";
-int runs = IntOption("--runs", 5);
-int changes = IntOption("--changes", 100);
+var cli = new BenchArgs("DesktopStartup", args, valued: ["--runs", "--changes", "--build"], standalone: ["--every-sample"]);
+var mode = cli.Word("the measurement", "startup", "memory", "bare", "all") ?? "all";
+int runs = cli.Int("--runs", min: 1) ?? 5;
+int changes = cli.Int("--changes", min: 1) ?? 100;
+bool everySample = cli.Flag("--every-sample");
+var builds = Builds();
+if (!cli.Ok()) return BenchArgs.ExitUsage;
 
 if (!HostWindow.HasDisplay())
 {
@@ -27,8 +32,8 @@ if (!HostWindow.HasDisplay())
     return 1;
 }
 int status = 0;
-if (mode is "startup" or "all") status |= Startup.Run(runs, Builds());
-if (mode is "memory" or "all") status |= Memory.Run(changes, args.Contains("--every-sample"));
+if (mode is "startup" or "all") status |= Startup.Run(runs, builds);
+if (mode is "memory" or "all") status |= Memory.Run(changes, everySample);
 if (mode is "bare") status |= Memory.Bare(changes);
 return status;
 
@@ -36,15 +41,12 @@ return status;
 List<(string, string)> Builds()
 {
     var extra = new List<(string, string)>();
-    for (int i = 0; i + 1 < args.Length; i++)
-        if (args[i] == "--build" && args[i + 1].Split('=', 2) is [var name, var path]) extra.Add((name, Path.GetFullPath(path)));
+    foreach (var build in cli.Texts("--build"))
+    {
+        if (build.Split('=', 2) is [{ Length: > 0 } name, { Length: > 0 } path]) extra.Add((name, Path.GetFullPath(path)));
+        else cli.Refuse($"--build needs NAME=PATH, not '{build}'");
+    }
     return extra;
-}
-
-int IntOption(string name, int fallback)
-{
-    int i = Array.IndexOf(args, name);
-    return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : fallback;
 }
 
 internal static class Startup

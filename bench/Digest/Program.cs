@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Linq.Expressions;
 using System.Numerics;
 using System.Reflection;
+using BenchShared;
 using Engine.Core;
 using Engine.Testing;
 using Game.Soak;
@@ -19,6 +20,7 @@ using Color = Engine.Maths.Color;
 // game to FILE, so that two traces show the first frame where two builds part; --only plays the
 // games whose name contains NAME.
 var options = DigestOptions.Parse(args);
+if (options is null) return BenchArgs.ExitUsage;
 using var trace = options.Trace is null ? null : new StreamWriter(options.Trace);
 int index = 0;
 foreach (var game in DigestOptions.Games)
@@ -69,15 +71,12 @@ internal sealed record DigestOptions(int Frames, string? Trace, string? Only)
         new(SoakBoard.Staked, 2, 3, 2, Careless: true),
     ];
 
-    public static DigestOptions Parse(string[] args)
+    /// <summary>The options, or null after a line on standard error when the command line is bad.</summary>
+    public static DigestOptions? Parse(string[] args)
     {
-        string? Text(string name)
-        {
-            int i = Array.IndexOf(args, name);
-            return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-        }
-        int frames = Text("--frames") is { } f ? int.Parse(f, CultureInfo.InvariantCulture) : 200_000;
-        return new DigestOptions(frames, Text("--trace"), Text("--only"));
+        var cli = new BenchArgs("Digest", args, valued: ["--frames", "--trace", "--only"]);
+        var options = new DigestOptions(cli.Int("--frames", min: 1) ?? 200_000, cli.Text("--trace"), cli.Text("--only"));
+        return cli.Ok() ? options : null;
     }
 }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using BenchShared;
 using Game.Soak;
 
 // Plays thousands of seeded whole games headlessly, with each board's invariants checked after
@@ -13,49 +14,40 @@ using Game.Soak;
 // goes round 2, 3, 4 with the seed. --games counts the games of each board and mode. --careless
 // plays as a careless player, who also taps any token of a hand-played colour at random frames.
 var options = Options.Parse(args);
-if (options is null) return 2;
+if (options is null) return BenchArgs.ExitUsage;
 return options.Worker ? Worker.Run(options) : Coordinator.Run(options);
 
 internal sealed record Options(
     SoakBoard[] Boards, int? Mode, int? Plyr, int Games, int Workers, int Seed, bool Worker, int? FrameLimit, bool Careless)
 {
+    /// <summary>The options, or null after a line on standard error (or the help text) when the program is not to run.</summary>
     public static Options? Parse(string[] args)
     {
-        string? Text(string name)
-        {
-            int i = Array.IndexOf(args, name);
-            return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-        }
-        int? Int(string name) => Text(name) is { } s && int.TryParse(s, CultureInfo.InvariantCulture, out var v) ? v : null;
-
-        if (args.Contains("--help"))
+        var cli = new BenchArgs("Soak", args,
+            valued: ["--board", "--ai", "--qm", "--stake", "--mode", "--plyr", "--games", "--workers", "--seed", "--frames"],
+            standalone: ["--careless", "--worker", "--help"]);
+        if (cli.Flag("--help"))
         {
             Console.WriteLine("options: --board race|snakes|ludo|staked|all  --ai 0|1  --qm 0|1|2  --stake 0..3  --plyr 2|3|4  --games N  --workers N  --seed S  --frames LIMIT  --careless");
             return null;
         }
-        SoakBoard[]? boards = (Text("--board") ?? "all") switch
+        SoakBoard[] boards = (cli.Choice("--board", "race", "snakes", "ludo", "staked", "all") ?? "all") switch
         {
             "race" => [SoakBoard.Race],
             "snakes" => [SoakBoard.Snakes],
             "ludo" => [SoakBoard.Ludo],
             "staked" => [SoakBoard.Staked],
-            "all" => [SoakBoard.Race, SoakBoard.Snakes, SoakBoard.Ludo, SoakBoard.Staked],
-            _ => null,
+            _ => [SoakBoard.Race, SoakBoard.Snakes, SoakBoard.Ludo, SoakBoard.Staked],
         };
-        if (boards is null)
-        {
-            Console.Error.WriteLine("--board takes race, snakes, ludo, staked or all");
-            return null;
-        }
-        int? mode = Int("--mode") ?? Int("--ai") ?? Int("--qm") ?? Int("--stake");
-        if (Int("--qm") is not null && boards.Length == 1 && boards[0] != SoakBoard.Ludo || Int("--ai") is not null && boards is [SoakBoard.Ludo])
-        {
-            Console.Error.WriteLine("--ai goes with race and snakes, --qm with ludo");
-            return null;
-        }
-        int workers = Math.Max(1, Int("--workers") ?? Environment.ProcessorCount);
-        return new Options(boards, mode, Int("--plyr"), Math.Max(1, Int("--games") ?? 1000), workers,
-            Int("--seed") ?? 1, args.Contains("--worker"), Int("--frames"), args.Contains("--careless"));
+        // --mode is what the coordinator hands its workers, whatever the board calls it.
+        int? ai = cli.Int("--ai", 0, 1), qm = cli.Int("--qm", 0, 2), stake = cli.Int("--stake", 0, 3);
+        int? mode = cli.Int("--mode", 0, 3) ?? ai ?? qm ?? stake;
+        if (qm is not null && boards.Length == 1 && boards[0] != SoakBoard.Ludo || ai is not null && boards is [SoakBoard.Ludo])
+            cli.Refuse("--ai goes with race and snakes, --qm with ludo");
+        var options = new Options(boards, mode, cli.Int("--plyr", 2, 4), cli.Int("--games", min: 1) ?? 1000,
+            cli.Int("--workers", min: 1) ?? Environment.ProcessorCount, cli.Int("--seed") ?? 1, cli.Flag("--worker"),
+            cli.Int("--frames", min: 1), cli.Flag("--careless"));
+        return cli.Ok() ? options : null;
     }
 
     public static int[] Modes(SoakBoard board) => board switch

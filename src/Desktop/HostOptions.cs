@@ -18,14 +18,39 @@ public sealed record HostOptions
     public IReadOnlyList<string> Settings { get; init; } = [];
     public bool Help { get; init; }
 
-    public const string Usage =
+    /// <summary>The options, with the scenes that --scene takes (from the registry, so the text follows the code).</summary>
+    public static string Usage(IEnumerable<string> scenes) => string.Format(CultureInfo.InvariantCulture, UsageTemplate, SceneList(scenes));
+
+    /// <summary>The scene names, sorted, in lines that start under the option descriptions.</summary>
+    private static string SceneList(IEnumerable<string> scenes)
+    {
+        const int Indent = 24, Width = 80;
+        var lines = new List<string>();
+        var line = "";
+        foreach (var name in scenes.Order(StringComparer.Ordinal))
+        {
+            var longer = line.Length == 0 ? name : $"{line}, {name}";
+            // The comma that ends a full line counts too.
+            if (line.Length > 0 && Indent + longer.Length + 1 > Width)
+            {
+                lines.Add(line + ",");
+                longer = name;
+            }
+            line = longer;
+        }
+        lines.Add(line);
+        return string.Join('\n', lines.Select(l => new string(' ', Indent) + l));
+    }
+
+    private const string UsageTemplate =
         """
         Usage: DiceYard [options]
 
-          --scene NAME          start in scene NAME instead of the first scene
+          --scene NAME          start in scene NAME instead of the first scene, one of:
+        {0}
           --seed N              seed the game's random stream (default: from the clock)
           --frames N            run exactly N frames, then quit (deterministic, no real-time pacing)
-          --screenshot PATH     save the last drawn frame as a PNG at PATH
+          --screenshot PATH     save the last drawn frame as a PNG at PATH (a name ending in .png)
           --prefs PATH          preferences file (default: $DICEYARD_PREFS, else the user data folder)
           --mute                play no sound
           --setting Key=Value   override a setting (repeatable), e.g. --setting Msaa=true
@@ -80,6 +105,8 @@ public sealed record HostOptions
                 case "--screenshot":
                     if (!TakeValue(args, ref i, name, inline, out var shot, out err)) return Fail(err);
                     if (string.IsNullOrWhiteSpace(shot)) return Fail("--screenshot needs a file path");
+                    // Raylib picks the image format by the name's ending, and only PNG is saved here.
+                    if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return Fail($"--screenshot needs a .png file name, not '{shot}'");
                     // Raylib resolves relative names against its own idea of the folder; pin it here.
                     o = o with { ScreenshotPath = Path.GetFullPath(shot) };
                     break;

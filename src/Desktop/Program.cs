@@ -16,21 +16,21 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        var scenes = GameScenes.All;
         var (options, error) = HostOptions.Parse(args);
         if (options is null)
         {
             Console.Error.WriteLine($"DiceYard: {error}");
             Console.Error.WriteLine();
-            Console.Error.WriteLine(HostOptions.Usage);
+            Console.Error.WriteLine(HostOptions.Usage(scenes.Names));
             return ExitUsage;
         }
         if (options.Help)
         {
-            Console.WriteLine(HostOptions.Usage);
+            Console.WriteLine(HostOptions.Usage(scenes.Names));
             return ExitOk;
         }
 
-        var scenes = GameScenes.All;
         var first = options.Scene ?? GameScenes.First;
         if (!scenes.Contains(first))
         {
@@ -41,6 +41,13 @@ public static class Program
         // Before anything opens a file in the prefs folder, the log beside the prefs included: a
         // second copy of the game must leave the first one's files alone.
         var prefsPath = FilePrefs.ResolvePath(options.PrefsPath);
+        if (NamesFolder(prefsPath))
+        {
+            // The game would run on and save nothing, which nobody notices until the coins are gone.
+            var source = string.IsNullOrWhiteSpace(options.PrefsPath) ? FilePrefs.PathEnvironmentVariable : "--prefs";
+            Console.Error.WriteLine($"DiceYard: {source} needs a file, but {prefsPath} is a folder (for example {Path.Combine(prefsPath, FilePrefs.FileName)})");
+            return ExitUsage;
+        }
         var locked = PrefsFolderLock.TryAcquire(prefsPath, out var folderLock, out var lockProblem);
         if (locked == PrefsLockOutcome.HeldElsewhere)
         {
@@ -60,6 +67,9 @@ public static class Program
             return Run(options, scenes, first, prefsPath, locked == PrefsLockOutcome.Unavailable ? lockProblem : null);
         }
     }
+
+    private static bool NamesFolder(string path) =>
+        Directory.Exists(path) || Path.EndsInDirectorySeparator(path);
 
     /// <summary>The game's stream and the visual one of a run with this seed, as a test with the same seed has them.</summary>
     public static (IRandom Game, IRandom Visual) RandomStreams(int seed) => (new SeededRandom(seed), SeededRandom.VisualStream(seed));

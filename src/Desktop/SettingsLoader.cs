@@ -19,6 +19,9 @@ public static class SettingsLoader
     // Larger values would only hide a hung probe; TimeSpan also overflows long before double does.
     private const double MaxProbeTimeoutSeconds = 3600;
 
+    // The time-out is kept in whole ticks: anything shorter than one is none at all.
+    private const double MinProbeTimeoutSeconds = 1.0 / TimeSpan.TicksPerSecond;
+
     public static string DefaultFilePath() => Path.Combine(DataFolders.ConfigDir, FileName);
 
     /// <param name="settingPairs">The values of the host's --setting options, each "Key=Value".</param>
@@ -104,9 +107,10 @@ public static class SettingsLoader
             Parse(key, fallback, "a non-empty name", raw => string.IsNullOrWhiteSpace(raw) ? (false, fallback) : (true, raw.Trim()));
 
         public double Seconds(string key, double fallback) =>
-            Parse(key, fallback, $"a number of seconds above 0 and at most {MaxProbeTimeoutSeconds:0}", raw =>
+            Parse(key, fallback, $"a number of seconds from {MinProbeTimeoutSeconds.ToString("0.#######", CultureInfo.InvariantCulture)} to {MaxProbeTimeoutSeconds:0}", raw =>
                 double.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
                 && double.IsFinite(value) && value > 0 && value <= MaxProbeTimeoutSeconds
+                && TimeSpan.FromSeconds(value) > TimeSpan.Zero
                     ? (true, value)
                     : (false, fallback));
 

@@ -16,15 +16,24 @@ public sealed class FakePlatform : IPlatform
     /// <summary>Addresses the desktop platform would have refused.</summary>
     public IReadOnlyList<string> RefusedUrls => _refusedUrls;
 
+    /// <summary>Whether a browser starts; false acts out a machine without one, where nothing opens.</summary>
+    public bool BrowserStarts { get; set; } = true;
+
     public bool QuitRequested { get; set; }
     public SleepTimeout SleepTimeout { get; set; } = SleepTimeout.SystemSetting;
     public int ScreenWidth { get; set; } = 1080;
     public int ScreenHeight { get; set; } = 1920;
 
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
-        if (UrlPolicy.IsOpenable(url)) _openedUrls.Add(url);
-        else _refusedUrls.Add(url);
+        if (!UrlPolicy.IsOpenable(url))
+        {
+            _refusedUrls.Add(url);
+            return false;
+        }
+        if (!BrowserStarts) return false;
+        _openedUrls.Add(url);
+        return true;
     }
 
     public void Quit() => QuitRequested = true;

@@ -57,12 +57,12 @@ public sealed class DesktopPlatform : IPlatform
 
     public void Quit() => QuitRequested = true;
 
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         if (!UrlPolicy.TryParse(url, out var uri))
         {
             Log.Warning($"Refused to open '{Printable(url)}': only absolute http and https addresses are opened.");
-            return;
+            return false;
         }
 
         var start = new ProcessStartInfo(Opener) { UseShellExecute = false };
@@ -70,12 +70,14 @@ public sealed class DesktopPlatform : IPlatform
         start.ArgumentList.Add(uri.AbsoluteUri);
         try
         {
-            if (!_launch(start)) Log.Warning($"Could not open {uri.AbsoluteUri}: {Opener} did not start.");
+            if (_launch(start)) return true;
+            Log.Warning($"Could not open {uri.AbsoluteUri}: {Opener} did not start.");
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException or PlatformNotSupportedException)
         {
             Log.Warning($"Could not open {uri.AbsoluteUri}: {Opener} failed to start ({e.Message}).");
         }
+        return false;
     }
 
     /// <summary>Start with no waiting: the browser may take seconds and the frame must not.</summary>

@@ -9,8 +9,12 @@ public interface IPlatform
 {
     Reachability Reachability { get; }
 
-    /// <summary>Opens an http or https address in the external browser; other schemes are refused.</summary>
-    void OpenUrl(string url);
+    /// <summary>
+    /// Opens an http or https address in the external browser; other schemes are refused. True
+    /// when the address went to a browser opener that started; false when it was refused or no
+    /// opener could be started, so the caller can show the address instead.
+    /// </summary>
+    bool OpenUrl(string url);
 
     /// <summary>Asks the host to close once the quit hooks ran.</summary>
     void Quit();

@@ -9,7 +9,7 @@ namespace Engine.Platform;
 internal sealed class NullPlatform : IPlatform
 {
     public Reachability Reachability => Reachability.NotReachable;
-    public void OpenUrl(string url) { }
+    public bool OpenUrl(string url) => false;
     public void Quit() { }
     public SleepTimeout SleepTimeout { get; set; }
     public int ScreenWidth => Screen.Width;

@@ -110,6 +110,8 @@ public static class ShellScenes
         help.termspanel = TermsPanel(b, panels, host);
         // After the terms panel, which a start from defaults always shows: the notice goes over it.
         var notice = NoticePanel(b, panels);
+        // A terms link that finds no browser gives the address on the notice.
+        link.notice = help.termspanel.GetInChildren<terms>()!.notice = panels.Require<PrefsNotice>();
         panels.Add<MenuBackKey>().With(k =>
         {
             k.panels = [(quitPanel, sel.hiderusurepanl), (checkPanel, () => checkPanel.SetActive(false)), (instructions, help.suchnaBand)];

@@ -4,7 +4,7 @@ namespace DiceYard.Shell;
 /// The menu's word that the saved preferences could not be used and the game started from
 /// defaults: what happened, and where the damaged copy went or that the unreadable file is left
 /// alone. Shown over everything in the first menu of the run, once; its button or the back key
-/// puts it away.
+/// puts it away. The same panel tells the address of the terms when no browser opens.
 /// </summary>
 public sealed class PrefsNotice : Behaviour
 {
@@ -30,6 +30,16 @@ public sealed class PrefsNotice : Behaviour
     }
 
     public void Close() => panel.SetActive(false);
+
+    /// <summary>No browser could be opened: the address, so the player can open the page by hand.</summary>
+    public void ShowNoBrowser(string url)
+    {
+        (title.Value, body.Value) = NoBrowser(url);
+        panel.SetActive(true);
+    }
+
+    public static (string Title, string Body) NoBrowser(string url) =>
+        ("No browser", string.Join("\n", ["No browser could be opened.", "The terms are at", .. WrapPath(url)]));
 
     public static (string Title, string Body) Describe(PrefsLoadProblem problem)
     {

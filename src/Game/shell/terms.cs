@@ -3,6 +3,9 @@ namespace DiceYard.Shell;
 /// <summary>The terms link: its button opens the terms page (a setting) in the browser.</summary>
 public sealed class terms : Behaviour
 {
+    /// <summary>Where the address is shown when no browser opens (scene).</summary>
+    public PrefsNotice? notice;
+
     private Action? handler;
 
     protected override void OnActivated()
@@ -16,5 +19,5 @@ public sealed class terms : Behaviour
         if (handler is not null) GameObject.Get<UiButton>()?.Click.RemoveHandler(handler);
     }
 
-    private void Open() => openurl.Open(App, App.Settings.TermsUrl);
+    private void Open() => openurl.Open(App, App.Settings.TermsUrl, notice);
 }

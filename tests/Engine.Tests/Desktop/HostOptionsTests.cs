@@ -1,4 +1,7 @@
+using System.Text.RegularExpressions;
 using Desktop;
+using DiceYard.Scenes;
+using Engine.Tests.Platform;
 
 namespace Engine.Tests.Desktop;
 
@@ -12,6 +15,7 @@ public class HostOptionsTests
         { ["--seed", "-17"], o => o.Seed == -17, "a negative seed is a value, not an option" },
         { ["--frames", "120"], o => o.Frames == 120, "a frame budget" },
         { ["--screenshot", "shots/a.png"], o => o.ScreenshotPath == Path.GetFullPath("shots/a.png") && Path.IsPathRooted(o.ScreenshotPath), "a relative screenshot path is made absolute" },
+        { ["--screenshot", "/tmp/SHOT.PNG"], o => o.ScreenshotPath == "/tmp/SHOT.PNG", "the .png ending in any case" },
         { ["--prefs", "/tmp/p.json"], o => o.PrefsPath == "/tmp/p.json", "a prefs file" },
         { ["--mute"], o => o.Mute, "mute" },
         { ["--help"], o => o.Help, "help" },
@@ -44,6 +48,9 @@ public class HostOptionsTests
     [InlineData(new[] { "--setting", "=value" }, "--setting needs Key=Value")]
     [InlineData(new[] { "--mute=yes" }, "--mute takes no value")]
     [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a file path")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot needs a .png file name, not 'shot.jpg'")]
+    [InlineData(new[] { "--screenshot", "shot" }, "--screenshot needs a .png file name")]
+    [InlineData(new[] { "--screenshot", "shot.png/" }, "--screenshot needs a .png file name")]
     public void A_bad_command_line_is_refused_with_a_message_naming_the_problem(string[] args, string expected)
     {
         var (options, error) = HostOptions.Parse(args);
@@ -56,6 +63,15 @@ public class HostOptionsTests
     public void The_usage_text_names_every_option()
     {
         foreach (var option in new[] { "--scene", "--seed", "--frames", "--screenshot", "--prefs", "--mute", "--setting", "--help" })
-            Assert.Contains(option, HostOptions.Usage);
+            Assert.Contains(option, HostOptions.Usage(["menu"]));
+    }
+
+    [Fact]
+    public void The_readme_names_every_registered_scene_for_the_scene_option()
+    {
+        var row = File.ReadLines(Path.Combine(Repository.Root, "README.md")).Single(l => l.StartsWith("| `--scene NAME` |", StringComparison.Ordinal));
+        var named = Regex.Matches(row.Split('|')[2], "`([^`]+)`").Select(m => m.Groups[1].Value);
+
+        Assert.Equal(GameScenes.All.Names.Order(StringComparer.Ordinal), named.Order(StringComparer.Ordinal));
     }
 }

@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using Desktop;
+using DiceYard.Scenes;
 using Engine.Platform;
 using Engine.Tests.Platform;
 
 namespace Engine.Tests.Desktop;
 
-/// <summary>The built desktop program, started as a player would start it.</summary>
+/// <summary>The built desktop program (or another program of the build), started as a player would start it.</summary>
 internal sealed class DesktopProgram : IDisposable
 {
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
@@ -22,9 +23,12 @@ internal sealed class DesktopProgram : IDisposable
     }
 
     /// <summary>Starts DiceYard.dll, which the build copies beside the tests; <paramref name="environment"/> sets (or, with null, removes) variables.</summary>
-    public static DesktopProgram Start(IEnumerable<string> args, params (string Name, string? Value)[] environment)
+    public static DesktopProgram Start(IEnumerable<string> args, params (string Name, string? Value)[] environment) =>
+        StartBuilt(Path.Combine(AppContext.BaseDirectory, "DiceYard.dll"), args, environment);
+
+    /// <summary>Starts a built program other than the desktop one, given its dll.</summary>
+    public static DesktopProgram StartBuilt(string dll, IEnumerable<string> args, params (string Name, string? Value)[] environment)
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "DiceYard.dll");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(dll);
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -45,12 +49,19 @@ internal sealed class DesktopProgram : IDisposable
     /// <summary>The exit code and everything it wrote, standard output then standard error.</summary>
     public (int Exit, string Output) WaitForExit()
     {
+        var (exit, stdout, stderr) = WaitForStreams();
+        return (exit, stdout + stderr);
+    }
+
+    /// <summary>The exit code and what it wrote on each stream.</summary>
+    public (int Exit, string Stdout, string Stderr) WaitForStreams()
+    {
         if (!_process.WaitForExit(Limit))
         {
             Dispose();
-            throw new TimeoutException($"the desktop program did not end within {Limit.TotalSeconds} s");
+            throw new TimeoutException($"the program did not end within {Limit.TotalSeconds} s");
         }
-        return (_process.ExitCode, _stdout.Result + _stderr.Result);
+        return (_process.ExitCode, _stdout.Result, _stderr.Result);
     }
 
     public bool HasExited => _process.HasExited;
@@ -123,6 +134,49 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.Equal(Program.NoDisplayMessage, output.Trim());
     }
 
+    [Theory]
+    [InlineData("--prefs", "")]
+    [InlineData("--prefs", "new/")]
+    [InlineData(FilePrefs.PathEnvironmentVariable, "")]
+    public void Preferences_named_as_a_folder_are_a_command_line_error_that_touches_nothing(string source, string under)
+    {
+        var named = Path.Combine(_folder.Path, under);
+        string[] args = source == "--prefs" ? ["--prefs", named, "--mute", "--frames", "1"] : ["--mute", "--frames", "1"];
+
+        var (exit, output) = DesktopProgram.Run(args, (FilePrefs.PathEnvironmentVariable, source == "--prefs" ? null : named));
+
+        Assert.Equal(Program.ExitUsage, exit);
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(source, line);
+        Assert.Contains($"{named} is a folder", line);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_folder.Path));
+    }
+
+    [Fact]
+    public void The_help_names_every_registered_scene_and_no_other()
+    {
+        var (exit, output) = DesktopProgram.Run(["--help"]);
+
+        Assert.Equal(Program.ExitOk, exit);
+        // The list runs from "one of:" to the next option.
+        var after = output[(output.IndexOf("one of:", StringComparison.Ordinal) + "one of:".Length)..];
+        var list = after[..after.IndexOf("  --", StringComparison.Ordinal)];
+        var named = list.Split([',', ' ', '\n'], StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(GameScenes.All.Names.Order(StringComparer.Ordinal), named);
+    }
+
+    [Fact]
+    public void A_screenshot_name_without_the_png_ending_is_refused_before_any_frame()
+    {
+        var shot = _folder.File("shot.jpg");
+
+        var (exit, output) = DesktopProgram.Run(Args("--frames", "50", "--screenshot", shot));
+
+        Assert.Equal(Program.ExitUsage, exit);
+        Assert.Contains($"--screenshot needs a .png file name, not '{shot}'", output);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(_folder.Path));
+    }
+
     [WindowFact]
     public void A_run_writes_its_seed_to_the_log_at_info_level_so_it_can_be_replayed()
     {
@@ -131,6 +185,31 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.Equal(Program.ExitOk, exit);
         Assert.Contains("info seed 4242", File.ReadAllText(LogPath));
         Assert.Contains("info seed 4242", output);
+    }
+
+    [WindowTheory]
+    [InlineData("settings file")]
+    [InlineData("environment")]
+    [InlineData("command line")]
+    public void A_probe_timeout_under_one_tick_falls_back_to_the_default_with_a_warning(string source)
+    {
+        const string tooShort = "1e-8";
+        var config = _folder.File("config");
+        var settingsFile = Path.Combine(config, "diceyard", SettingsLoader.FileName);
+        Directory.CreateDirectory(Path.GetDirectoryName(settingsFile)!);
+        string[] args = Args("--frames", "2");
+        (string, string?) environment = (SettingsLoader.EnvironmentPrefix + "ProbeTimeoutSeconds", null);
+        switch (source)
+        {
+            case "settings file": File.WriteAllText(settingsFile, $"{{ \"ProbeTimeoutSeconds\": {tooShort} }}"); break;
+            case "environment": environment.Item2 = tooShort; break;
+            default: args = [.. args, "--setting", $"ProbeTimeoutSeconds={tooShort}"]; break;
+        }
+
+        var (exit, output) = DesktopProgram.Run(args, ("XDG_CONFIG_HOME", config), environment);
+
+        Assert.True(exit == Program.ExitOk, output);
+        Assert.Contains($"Setting ProbeTimeoutSeconds = '{tooShort}' is not", File.ReadAllText(LogPath));
     }
 
     [WindowFact]

@@ -17,6 +17,15 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of cases that runs only where a window can open.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!HostWindow.HasDisplay()) Skip = "needs a display (DISPLAY or WAYLAND_DISPLAY); run the tests under xvfb-run";
+    }
+}
+
 [CollectionDefinition("window", DisableParallelization = true)]
 public sealed class WindowCollection;
 

@@ -117,6 +117,40 @@ public sealed class HttpFetchTests : IDisposable
     }
 
     [Fact]
+    public void A_timeout_of_one_tick_ends_the_fetch_at_once_with_zero_bytes()
+    {
+        using var server = new LoopbackHttpServer(Answer(200, 10));
+        using var http = new HttpFetch(TimeSpan.FromTicks(1));
+
+        var op = http.Get(server.Url());
+        Frames.PumpUntil(http, () => op.IsDone);
+
+        Assert.True(op.IsDone);
+        Assert.Equal(0, op.BytesReceived);
+        Assert.Single(_log.At(LogLevel.Warning, server.Url()));
+    }
+
+    /// <summary>A transport that fails outright, before any request leaves.</summary>
+    private sealed class ThrowingTransport : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
+            throw new InvalidOperationException("the transport broke");
+    }
+
+    [Fact]
+    public void A_fetch_whose_transport_throws_finishes_with_zero_bytes_and_a_warning()
+    {
+        using var http = new HttpFetch(TimeSpan.FromSeconds(3), new ThrowingTransport());
+
+        var op = http.Get("http://127.0.0.1:9/");
+        Frames.PumpUntil(http, () => op.IsDone);
+
+        Assert.True(op.IsDone);
+        Assert.Equal(0, op.BytesReceived);
+        Assert.Single(_log.At(LogLevel.Warning, "the transport broke"));
+    }
+
+    [Fact]
     public void A_refused_connection_finishes_with_zero_bytes_and_a_warning()
     {
         int port;

@@ -86,6 +86,8 @@ public sealed class SettingsLoaderTests : IDisposable
     [InlineData("ProbeTimeoutSeconds", "abc")]
     [InlineData("ProbeTimeoutSeconds", "0")]
     [InlineData("ProbeTimeoutSeconds", "-5")]
+    [InlineData("ProbeTimeoutSeconds", "1e-8")]
+    [InlineData("ProbeTimeoutSeconds", "0.00000009")]
     [InlineData("ProbeTimeoutSeconds", "NaN")]
     [InlineData("ProbeTimeoutSeconds", "1e308")]
     [InlineData("AdTestMode", "maybe")]
@@ -102,6 +104,15 @@ public sealed class SettingsLoaderTests : IDisposable
 
         Assert.Equal(new AppSettings(), settings);
         Assert.Single(_log.At(LogLevel.Warning, key));
+    }
+
+    [Fact]
+    public void The_shortest_probe_timeout_kept_is_one_tick()
+    {
+        var settings = Load("ProbeTimeoutSeconds=1e-7");
+
+        Assert.Equal(TimeSpan.FromTicks(1), TimeSpan.FromSeconds(settings.ProbeTimeoutSeconds));
+        Assert.Empty(_log.Entries);
     }
 
     [Fact]

@@ -30,6 +30,21 @@ public sealed class TempFolder : IDisposable
     }
 }
 
+/// <summary>The repository the tests were built from.</summary>
+public static class Repository
+{
+    /// <summary>The folder that holds DiceYard.slnx, above the tests' own output folder.</summary>
+    public static string Root
+    {
+        get
+        {
+            for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+                if (File.Exists(System.IO.Path.Combine(d.FullName, "DiceYard.slnx"))) return d.FullName;
+            throw new InvalidOperationException("no repository above the tests");
+        }
+    }
+}
+
 /// <summary>A clock that moves only when told to.</summary>
 public sealed class ManualTime(DateTimeOffset start) : TimeProvider
 {

@@ -52,7 +52,7 @@ public sealed class UrlPolicyTests : IDisposable
         var launched = new List<ProcessStartInfo>();
         var platform = new DesktopPlatform(launch: start => { launched.Add(start); return true; });
 
-        platform.OpenUrl(url);
+        Assert.Equal(openable, platform.OpenUrl(url));
 
         if (openable)
         {
@@ -77,7 +77,7 @@ public sealed class UrlPolicyTests : IDisposable
     {
         var platform = new FakePlatform();
 
-        platform.OpenUrl(url);
+        Assert.Equal(openable, platform.OpenUrl(url));
 
         Assert.Equal(openable ? [url] : [], platform.OpenedUrls);
         Assert.Equal(openable ? [] : [url], platform.RefusedUrls);
@@ -90,7 +90,7 @@ public sealed class UrlPolicyTests : IDisposable
         using var scope = new EnvironmentScope().Set("PATH", folder.Path);
         var platform = new DesktopPlatform();
 
-        platform.OpenUrl("https://example.com/");
+        Assert.False(platform.OpenUrl("https://example.com/"));
 
         Assert.True(_log.Has(LogLevel.Warning, "xdg-open", "https://example.com/"));
     }
@@ -104,11 +104,11 @@ public sealed class UrlPolicyTests : IDisposable
 
     [Theory]
     [MemberData(nameof(FailingLaunchers))]
-    public void A_launcher_that_fails_is_logged_as_a_warning(string expected, Func<ProcessStartInfo, bool> launcher)
+    public void A_launcher_that_fails_is_logged_as_a_warning_and_reported_as_not_opened(string expected, Func<ProcessStartInfo, bool> launcher)
     {
         var platform = new DesktopPlatform(launch: launcher);
 
-        platform.OpenUrl("https://example.com/terms");
+        Assert.False(platform.OpenUrl("https://example.com/terms"));
 
         Assert.True(_log.Has(LogLevel.Warning, "https://example.com/terms", expected));
     }

@@ -85,7 +85,49 @@ public sealed class TermsAndLinksTests : IDisposable
             Assert.Empty(t.Platform.OpenedUrls);
             Assert.Empty(t.Platform.RefusedUrls);
             Assert.Equal(2, t.LogLines.At(LogLevel.Warning, "refused to open").Count);
+            // A refused address is a bad setting, not a page to open by hand.
+            Assert.False(t.Shown("PrefsNotice"));
         }
+    }
+
+    [Theory]
+    [InlineData("TermsPage")]
+    [InlineData("TermsLink")]
+    public void A_terms_link_that_finds_no_browser_gives_the_address_on_a_notice_that_closes_like_the_others(string link)
+    {
+        const string url = "https://terms.example.org/dice/terms-of-use";
+        var t = MenuOnFile(new AppSettings { TermsUrl = url });
+        if (link == "TermsLink")
+        {
+            t.SetToggle("termstogl", true);
+            t.Click("TermsPlay");
+        }
+        t.Platform.BrowserStarts = false;
+
+        t.Click(link);
+
+        Assert.Empty(t.Platform.OpenedUrls);
+        Assert.True(t.Shown("PrefsNotice"));
+        Assert.Equal("No browser", t.Label("PrefsNoticeTitle"));
+        var lines = t.Label("PrefsNoticeBody").Split('\n');
+        Assert.Equal(["No browser could be opened.", "The terms are at"], lines[..2]);
+        Assert.Equal(url, string.Concat(lines[2..]));
+        Assert.All(lines, l => Assert.True(l.Length <= PrefsNotice.LineLength, l));
+        // Over the panel it was opened from, which stays.
+        Assert.Equal(link == "TermsPage", t.Shown("termspanel"));
+
+        t.Click("PrefsNoticeClose");
+        Assert.False(t.Shown("PrefsNotice"));
+        t.Click(link);
+        Assert.True(t.Shown("PrefsNotice"));
+        t.Back();
+        Assert.False(t.Shown("PrefsNotice"));
+
+        // With a browser the page opens and no notice comes up.
+        t.Platform.BrowserStarts = true;
+        t.Click(link);
+        Assert.Equal([url], t.Platform.OpenedUrls);
+        Assert.False(t.Shown("PrefsNotice"));
     }
 
     [Fact]

@@ -185,8 +185,8 @@ public static class StakedScenes
         // The pause guard's notice, over everything but the are-you-sure panel.
         // Shown when the game comes back from being minimised after the stake: the match was left.
         var (lost, lostCard) = ShellScenes.Modal(b, ConnectionLost, null, 520, "Match left");
-        ShellScenes.Text(b, "servrconlose body", lostCard, 0, 40, "The game was minimised during the match.", 42, Palette.Ink);
-        ShellScenes.Text(b, "servrconlose body 2", lostCard, 0, -30, "The match is over and the stake is lost.", 42, Palette.Ink);
+        ShellScenes.Text(b, "servrconlose body", lostCard, 0, -20, "The game was minimised during the match.", 42, Palette.Ink);
+        ShellScenes.Text(b, "servrconlose body 2", lostCard, 0, -90, "The match is over and the stake is lost.", 42, Palette.Ink);
         lost.SetActive(false);
         b.Object("pause guard").With<onpaz>(p => { p.playpanl = panel; p.servrconlose = lost; });
     }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DiceYard.Snakes;
 using Engine.Maths;
 using Engine.Physics;
@@ -224,5 +225,48 @@ public class SnakesSceneTests
         Assert.Equal(SnakesPhase.WaitingForRoll, t.Game().Phase);
         Assert.All(SnakesColours.Seats.Take(plyr), c => Assert.Equal(0, t.Token(c.Name).Square));
         Assert.Null(t.TryFind("swinr"));
+    }
+
+    /// <summary>
+    /// As the camera sees them, the four seats of every square keep their tokens inside that
+    /// square, off the frame, and off the square's number, which stands on a plate in front of
+    /// the snakes and ladders: every number can be read, the ends of the snakes included.
+    /// </summary>
+    [Fact]
+    public void Every_square_shows_its_number_clear_of_its_tokens_and_holds_them_within_its_edges()
+    {
+        var t = SnakesFixture.Start(plyr: 4, ai: 0);
+        t.Step();
+        var cam = t.App.MainCamera!;
+        var disc = t.Find("BlueToken").Transform.GetChild(0).GetChild(0);
+        float radius = disc.LossyScale.X / 2f;
+        Vector2 Seen(Vector3 p) { var s = cam.WorldToScreen(p); return new Vector2(s.X, s.Y); }
+        (Vector2 Min, Vector2 Max) Box(Vector3 centre, float halfX, float halfY) =>
+            (Seen(centre - new Vector3(halfX, halfY, 0f)), Seen(centre + new Vector3(halfX, halfY, 0f)));
+        static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+            a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+        static bool Inside((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+            a.Min.X >= b.Min.X && a.Max.X <= b.Max.X && a.Min.Y >= b.Min.Y && a.Max.Y <= b.Max.Y;
+        // The snakes' bodies reach this far towards the camera, the ladders less far.
+        float snakeFront = t.App.HierarchyOrder().Where(o => o.Name == "Body")
+            .Min(o => o.Transform.Position.Z - o.Transform.LossyScale.Z / 2f);
+
+        for (int n = 1; n <= SnakesTable.Last; n++)
+        {
+            var square = Box(SnakesBoard.Centre(n), 0.5f, 0.5f);
+            var text = t.Find($"Number{n}");
+            var words = text.Get<Engine.Rendering.WorldText>()!;
+            // A character of the board's font is about six tenths of its height across.
+            var number = Box(text.Transform.Position, 0.3f * words.Height * words.Value.Length, words.Height / 2f);
+            for (int seat = 0; seat < SnakesColours.Seats.Count; seat++)
+            {
+                var token = Box(SnakesBoard.Spot(n, seat), radius, radius);
+                Assert.True(Inside(token, square), $"seat {seat} of square {n} is seen over the square's edge");
+                Assert.False(Overlap(token, number), $"seat {seat} of square {n} covers the number");
+            }
+            var plate = t.Find($"NumberPlate{n}").Transform;
+            Assert.True(plate.Position.Z < snakeFront, $"the plate of {n} lies behind the snakes");
+            Assert.True(Inside(number, Box(plate.Position, plate.LossyScale.X / 2f, plate.LossyScale.Y / 2f)), $"the number {n} runs off its plate");
+        }
     }
 }

@@ -68,9 +68,6 @@ public static class TurnText
 /// <summary>A banner's text object and what it shows; it is written only when that changes.</summary>
 public sealed class TurnLine(UiText text)
 {
-    /// <summary>Share of the font size that one character takes across, on average, in the banner's font.</summary>
-    private const float CharWidth = 0.58f;
-
     private readonly float fontSize = text.FontSize;
     private (int Colour, TurnStep Step, int Roll, bool You)? shown;
     private string? shownText;
@@ -98,6 +95,6 @@ public sealed class TurnLine(UiText text)
         text.Value = words;
         text.Color = PlayerColours.Of(colour);
         // Longer words get a smaller size, so that they stay within the banner's width.
-        text.FontSize = MathF.Min(fontSize, text.Size.X / (CharWidth * words.Length));
+        text.FontSize = TextFit.Size(fontSize, text.Size.X, words);
     }
 }

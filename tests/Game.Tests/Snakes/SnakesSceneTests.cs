@@ -187,10 +187,10 @@ public class SnakesSceneTests
     // stream but its dice values, so a change here means a draw was added, dropped or reordered.
     // If that change is meant, run the games and take the new winner and roll count from the failure.
     [Theory]
-    [InlineData(2, 3, 1, 46)]
-    [InlineData(3, 8, 1, 67)]
-    [InlineData(4, 21, 3, 52)]
-    public void A_seeded_game_against_the_computer_plays_to_the_result_panel(int plyr, int seed, int winner, int rolls)
+    [InlineData(2, 3, 1, 46, "You win!")]
+    [InlineData(3, 8, 1, 67, "You win!")]
+    [InlineData(4, 21, 3, 52, "Green wins: you lose")]
+    public void A_seeded_game_against_the_computer_plays_to_the_result_panel(int plyr, int seed, int winner, int rolls, string words)
     {
         var t = SnakesFixture.StartSeeded(plyr, ai: 1, seed);
         var game = t.Game();
@@ -215,6 +215,9 @@ public class SnakesSceneTests
         Assert.Equal(home.Colour, t.Prefs.GetInt("owin1"));
         Assert.Equal(home.Colour.ToString(System.Globalization.CultureInfo.InvariantCulture), t.Get<UiText>("txt1").Value);
         Assert.Equal(SnakesColours.Seats[home.Colour - 1].Display, t.Get<UiText>("txt1").Color);
+        // Against the computer the panel tells the player how they did, beside the winner's colour.
+        Assert.Equal(words, t.Get<UiText>("WinnerName").Value);
+        Assert.Equal(words, t.Get<UiText>("TurnBanner").Value);
         // Blue rolled only when tapped; every other roll was the computer's.
         Assert.Equal(taps, game.History.Count(h => h.Colour == 1));
         Assert.Equal(home.Colour, game.History[^1].Colour);
@@ -268,5 +271,60 @@ public class SnakesSceneTests
             Assert.True(plate.Position.Z < snakeFront, $"the plate of {n} lies behind the snakes");
             Assert.True(Inside(number, Box(plate.Position, plate.LossyScale.X / 2f, plate.LossyScale.Y / 2f)), $"the number {n} runs off its plate");
         }
+    }
+
+    /// <summary>Against the computer the banner names the player's colour and the computer's, in every kind of turn.</summary>
+    [Fact]
+    public void Against_the_computer_the_banner_tells_the_player_which_colour_is_theirs()
+    {
+        // Blue 6 rolls again, then 2; red 6 rolls again, then 1.
+        var t = SnakesFixture.Start(plyr: 2, ai: 1, 6, 2, 6, 1);
+        var banner = t.Get<UiText>("TurnBanner");
+        var seen = new List<string>();
+        t.AfterStep = _ => { if (seen.Count == 0 || seen[^1] != banner.Value) seen.Add(banner.Value); };
+        t.Step();
+        for (int i = 0; i < 2; i++)
+        {
+            t.RollByTap();
+            t.UntilSettled();
+        }
+        t.StepUntil(() => t.Game().History.Count == 4 && t.WaitingForRoll(), 2000);
+
+        Assert.Equal(["Your turn (blue)", "You roll again (blue)", "Computer's turn (red)", "Computer rolls again (red)", "Your turn (blue)"], seen);
+    }
+
+    /// <summary>
+    /// A tap on the dice in the computer's turn says whose turn it is, for a moment even if the
+    /// computer rolls meanwhile, and changes nothing: the game goes on frame for frame as it would
+    /// have without the tap.
+    /// </summary>
+    [Fact]
+    public void A_tap_in_the_computer_turn_says_whose_dice_it_is_and_changes_nothing()
+    {
+        (string Game, List<string> Hints) Play(bool tap)
+        {
+            var t = SnakesFixture.StartSeeded(plyr: 2, ai: 1, seed: 4);
+            var game = t.Game();
+            var hint = t.Get<UiText>("Hint");
+            t.RollByTap();
+            t.StepUntil(() => game.Seat == 1 && t.WaitingForRoll(), 2000);
+            t.Step(10);
+            if (tap) Assert.True(t.Tap("Dice"), "the tap did not reach the dice");
+            else t.Step();
+            var hints = new List<string> { hint.Value };
+            // The computer rolls within the word's time; the word stays up over its roll.
+            t.StepUntil(() => game.Phase != SnakesPhase.WaitingForRoll, 200);
+            hints.Add(hint.Value);
+            int frames = t.StepUntil(() => game.Seat == 0 && t.WaitingForRoll(), 2000);
+            hints.Add(hint.Value);
+            return ($"{frames} frames, rolls {string.Join(" ", game.History)}, next draw {t.App.Random.Int(1, 1000)}", hints);
+        }
+
+        var (quiet, quietHints) = Play(tap: false);
+        var (tapped, tappedHints) = Play(tap: true);
+
+        Assert.Equal(quiet, tapped);
+        Assert.Equal(["Red is rolling...", "", "Tap the dice to roll"], quietHints);
+        Assert.Equal(["Red is the computer: wait for your turn", "Red is the computer: wait for your turn", "Tap the dice to roll"], tappedHints);
     }
 }

@@ -1,0 +1,12 @@
+namespace DiceYard;
+
+/// <summary>Keeps a line of words within the width of its text box by making it smaller where it is long.</summary>
+public static class TextFit
+{
+    /// <summary>Share of the font size that one character takes across, on average, in the game's font.</summary>
+    public const float CharWidth = 0.58f;
+
+    /// <summary>The size at which the words fit the width, never larger than <paramref name="size"/>.</summary>
+    public static float Size(float size, float width, string words) =>
+        words.Length == 0 ? size : MathF.Min(size, width / (CharWidth * words.Length));
+}

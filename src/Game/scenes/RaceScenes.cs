@@ -308,8 +308,11 @@ public static class RaceScenes
         ShellScenes.AreYouSure(b);
     }
 
-    /// <summary>Size of a token label's backing, in canvas pixels.</summary>
-    public static readonly Vector2 LabelSize = new(46, 34);
+    /// <summary>
+    /// Size of a token label's backing, in canvas pixels: just round two digits, so that a label
+    /// set off beside a shared start square covers as little as it can of the pawns around it.
+    /// </summary>
+    public static readonly Vector2 LabelSize = new(42, 30);
 
     /// <summary>
     /// A token's number label: the squares left to home, placed by the token over its screen

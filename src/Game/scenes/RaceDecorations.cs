@@ -5,7 +5,7 @@ namespace DiceYard.Scenes;
 /// <summary>
 /// What shows whose turn it is on the race board, and the small ornaments around it: a runner
 /// along each playing colour's side, an arrow at the dice on turn, the dice on turn brought
-/// forward, the lock-vanish effects, a follower behind one blue pawn, and corner ornaments.
+/// forward, the lock-vanish effects, a shadow that follows one blue pawn, and corner ornaments.
 /// None carries a collider, so nothing here touches a token or takes a tap.
 /// </summary>
 public static class RaceDecorations
@@ -15,6 +15,9 @@ public static class RaceDecorations
 
     /// <summary>Just in front of the board's surface (z = 1), behind the pawns.</summary>
     private const float OnBoard = 0.9f;
+
+    /// <summary>Just in front of the tiles (z = 1.03), behind every part of a pawn.</summary>
+    private const float ShadowZ = 1.02f;
 
     /// <summary>
     /// The decorations for the colours in play; <paramref name="dice"/> and <paramref name="locks"/>
@@ -96,13 +99,17 @@ public static class RaceDecorations
                 .With<SpriteRenderer>(s => { s.Sprite = Sprites.Lock; s.Tint = c.Display; s.SortOrder = 4; });
         }
 
-        // A soft ring trails blue's first pawn across the board. The follower works in its
-        // parent's space and keeps depth 5 there; this plane puts that depth on the board.
-        var plane = b.Object("follow plane").At(0, 0, OnBoard - 5f);
+        // A soft shadow trails blue's first pawn across the board. It is a plain dark disc: a
+        // blue ring would read as the selection marker, offering a token that cannot be moved.
+        // A small divisor makes it close half the gap every frame, so it keeps up with the hops
+        // and is back under its pawn a few frames after the pawn lands, instead of lingering on
+        // the square the pawn left. The follower works in its parent's space and keeps depth 5
+        // there; this plane puts that depth just in front of the tiles, under the pawns' bases.
+        var plane = b.Object("follow plane").At(0, 0, ShadowZ - 5f);
         var start = blueToken.Transform.Position;
         b.Object("blue follower", plane).At(start.X, start.Y, 5f)
-            .With<SpriteRenderer>(s => { s.Sprite = Sprites.Ring; s.Tint = RaceColour.Blue.Display.WithAlpha(0.55f); s.SortOrder = 0; })
-            .With<followp>(f => { f.plyr = blueToken; f.mindistance = 1f; });
+            .With<SpriteRenderer>(s => { s.Sprite = Sprites.Circle; s.Tint = Palette.Night.WithAlpha(0.3f); s.SortOrder = 0; })
+            .With<followp>(f => { f.plyr = blueToken; f.mindistance = 0.001f; });
 
         // Corner ornaments: twinkling stars, a spinning ring, a swinging star, and a coin that
         // slides onto its corner at the start and stays there.

@@ -281,7 +281,12 @@ public static class RaceScenes
             foreach (var token in list) TokenLabel(b, token.Require<BoardToken>());
 
         ShellScenes.Text(b, "race title", null, 540, ShellScenes.Top - 200, "Race to the centre", 64, Palette.Gold);
-        ShellScenes.TurnBannerLine(b, 540, ShellScenes.Top - 300, 900).With<TurnBanner>(t => { t.dice = dice; t.computers = computers; });
+        ShellScenes.TurnBannerLine(b, 540, ShellScenes.Top - 300, 900)
+            .With<TurnBanner>(out var banner, t => { t.dice = dice; t.computers = computers; t.youPlayBlue = computers; });
+        // Against the computer a tap on its dice does nothing; the banner says whose dice it is.
+        if (computers)
+            foreach (var c in RaceColour.All.Where(c => c.Side != RaceSide.Blue && !c.ParkedWith(players)))
+                dice[(int)c.Side].With<ComputerDiceTap>(d => { d.banner = banner; d.colour = c.Number; });
         ShellScenes.Text(b, "auto caption", null, 540, 300, "Auto-roll", 44, Palette.Muted);
         // With computer players only blue is played by hand, so only blue gets an auto-roll toggle.
         var inPlay = RaceColour.All.Where(c => !c.ParkedWith(players) && (!computers || c.Side == RaceSide.Blue)).ToList();
@@ -303,8 +308,11 @@ public static class RaceScenes
         ShellScenes.AreYouSure(b);
     }
 
-    /// <summary>Size of a token label's backing, in canvas pixels.</summary>
-    public static readonly Vector2 LabelSize = new(46, 34);
+    /// <summary>
+    /// Size of a token label's backing, in canvas pixels: just round two digits, so that a label
+    /// set off beside a shared start square covers as little as it can of the pawns around it.
+    /// </summary>
+    public static readonly Vector2 LabelSize = new(42, 30);
 
     /// <summary>
     /// A token's number label: the squares left to home, placed by the token over its screen

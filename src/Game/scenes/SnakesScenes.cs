@@ -23,7 +23,13 @@ public static class SnakesScenes
     private static readonly Color SquareLight = Color.FromBytes(250, 243, 224);
     private static readonly Color SquareDark = Color.FromBytes(233, 219, 190);
     private static readonly Color SquareLast = Color.FromBytes(255, 224, 130);
-    private static readonly Color Number = Color.FromBytes(93, 64, 55, 170);
+    private static readonly Color Number = Color.FromBytes(93, 64, 55);
+
+    /// <summary>
+    /// Depth of the number plates: in front of the snakes' bodies and the ladders, behind the
+    /// snakes' eyes and mouths and the tokens.
+    /// </summary>
+    private const float NumberPlateZ = -0.24f;
     private static readonly Color Rail = Color.FromBytes(161, 105, 52);
     private static readonly Color Rung = Color.FromBytes(205, 150, 86);
 
@@ -42,7 +48,7 @@ public static class SnakesScenes
     {
         var cam = b.MainCamera;
         // Frames the 10.5-unit board edge to edge with a little air, its top just under the score row.
-        cam.Transform.LocalPosition = new Vector3(0f, -1.52f, -18f);
+        cam.Transform.LocalPosition = SnakesBoard.CameraAt;
         cam.FovY = 60f;
         cam.Background = Backdrop;
 
@@ -63,9 +69,10 @@ public static class SnakesScenes
         b.Object("StartLabel").At(SnakesBoard.StartPad + new Vector3(0.93f, -0.75f, -0.02f))
             .With<WorldText>(t => { t.Value = "START"; t.Height = 0.32f; t.Color = Palette.Muted; });
 
-        var glow = b.Object("TurnGlow").At(SnakesBoard.Spot(0, 0)).Scale(0.85f)
+        // About twice the token across, so that it marks the token on turn without covering the square's number.
+        var glow = b.Object("TurnGlow").At(SnakesBoard.Spot(0, 0)).Scale(0.62f)
             .With<SpriteRenderer>(out var glowSprite, s => { s.Sprite = Sprites.Circle; s.SortOrder = -1; })
-            .With<SnakesGlow>().Get<SnakesGlow>()!;
+            .With<SnakesGlow>(g => g.Size = 0.62f).Get<SnakesGlow>()!;
         glow.Sprite = glowSprite;
         game.Glow = glow;
 
@@ -121,9 +128,15 @@ public static class SnakesScenes
             var centre = SnakesBoard.Centre(n);
             b.Object($"Square{n}", board).At(centre).Scale(0.97f)
                 .With<MeshRenderer>(m => { m.Mesh = MeshKind.Quad; m.Tint = tint; });
+            // The number keeps the square's top band, where no token stands, on a plate of the
+            // square's own colour that lies over the snakes and ladders, so that every number can
+            // be read, and where a snake ends can be told.
             string label = n.ToString(CultureInfo.InvariantCulture);
-            b.Object($"Number{n}", board).At(centre + new Vector3(0f, 0f, -0.02f))
-                .With<WorldText>(t => { t.Value = label; t.Height = 0.3f; t.Color = Number; });
+            var numberAt = centre + new Vector3(0f, SnakesBoard.NumberY, 0f);
+            b.Object($"NumberPlate{n}", board).At(SnakesBoard.Lifted(numberAt, NumberPlateZ)).Scale(0.12f + 0.15f * label.Length, 0.27f, 1f)
+                .With<SpriteRenderer>(sp => { sp.Sprite = Sprites.Rounded; sp.Tint = tint; });
+            b.Object($"Number{n}", board).At(SnakesBoard.Lifted(numberAt, NumberPlateZ - 0.01f))
+                .With<WorldText>(t => { t.Value = label; t.Height = 0.25f; t.Color = Number; });
         }
         b.Object("Celebration", board).At(SnakesBoard.Centre(SnakesTable.Last) + new Vector3(0f, 0f, -0.6f))
             .With<ParticleEffect>(out var burst, p => { p.Count = 90; p.Speed = 4f; p.Lifetime = 1.4f; p.Size = 0.18f; });
@@ -201,9 +214,11 @@ public static class SnakesScenes
             .With<BoxCollider>(c => { c.IsTrigger = true; c.Size = new Vector3(0.42f, 0.42f, 0.42f); c.Enabled = false; })
             .With<AudioSource>(out var voice);
         var piece = b.Object("Piece", root);
-        b.Object("Disc", piece).Euler(90f, 0f, 0f).Scale(0.44f, 0.12f, 0.44f)
+        // Small enough that four fit their seats below the square's number, and that a token in
+        // the outer columns stays clear of the frame.
+        b.Object("Disc", piece).Euler(90f, 0f, 0f).Scale(0.32f, 0.1f, 0.32f)
             .With<MeshRenderer>(m => { m.Mesh = MeshKind.Cylinder; m.Tint = colour.Display; });
-        b.Object("Knob", piece).At(0f, 0f, -0.12f).Scale(0.24f)
+        b.Object("Knob", piece).At(0f, 0f, -0.1f).Scale(0.18f)
             .With<MeshRenderer>(m => { m.Mesh = MeshKind.Sphere; m.Tint = Color.Lerp(colour.Display, Color.White, 0.35f); });
         var token = root.Add<SnakesToken>();
         token.Colour = colour.Number;

@@ -12,8 +12,15 @@ public static class SnakesBoard
     /// <summary>Tokens stand this far in front of the board so that they draw over snakes and ladders.</summary>
     public const float TokenZ = -0.32f;
 
-    /// <summary>Corner offsets inside a square, one per seat, so that four tokens on one square stay visible.</summary>
-    public const float SeatOffset = 0.23f;
+    /// <summary>
+    /// Seat offsets inside a square: two by two in the lower three quarters, so that four tokens
+    /// on one square stay visible, and none covers the square's number, which keeps the top band.
+    /// A token next to the frame stays on its square.
+    /// </summary>
+    public const float SeatX = 0.25f, SeatUpperY = 0.05f, SeatLowerY = -0.28f;
+
+    /// <summary>Where a square's number stands, above its centre in the band that no seat uses.</summary>
+    public const float NumberY = 0.355f;
 
     /// <summary>The start pad sits below square 1, off the board.</summary>
     public static readonly Vector3 StartPad = new(-3.9f, -6.35f, 0f);
@@ -36,18 +43,32 @@ public static class SnakesBoard
 
     public static Vector3 SeatShift(int seat) => seat switch
     {
-        0 => new Vector3(-SeatOffset, SeatOffset, 0f),
-        1 => new Vector3(SeatOffset, SeatOffset, 0f),
-        2 => new Vector3(-SeatOffset, -SeatOffset, 0f),
-        _ => new Vector3(SeatOffset, -SeatOffset, 0f),
+        0 => new Vector3(-SeatX, SeatUpperY, 0f),
+        1 => new Vector3(SeatX, SeatUpperY, 0f),
+        2 => new Vector3(-SeatX, SeatLowerY, 0f),
+        _ => new Vector3(SeatX, SeatLowerY, 0f),
     };
+
+    /// <summary>Where the scene's camera stands; it looks along +z without turning.</summary>
+    public static readonly Vector3 CameraAt = new(0f, -1.52f, -18f);
 
     /// <summary>Where a seat's token rests on a square. On the start pad the tokens stand in a row.</summary>
     public static Vector3 Spot(int square, int seat)
     {
-        var z = new Vector3(0f, 0f, TokenZ);
-        if (square == 0) return StartPad + new Vector3(seat * 0.62f, 0f, 0f) + z;
-        return Centre(square) + SeatShift(seat) + z;
+        if (square == 0) return Lifted(StartPad + new Vector3(seat * 0.62f, 0f, 0f));
+        return Lifted(Centre(square) + SeatShift(seat));
+    }
+
+    /// <summary>
+    /// A place in front of a point on the board, at depth <paramref name="z"/> (a token's unless
+    /// given): on the camera's line of sight through that point, so that what stands there is
+    /// seen exactly over it. Straight in front of it, a token near the board's edge would be seen
+    /// reaching over the frame.
+    /// </summary>
+    public static Vector3 Lifted(Vector3 onBoard, float z = TokenZ)
+    {
+        var sight = onBoard - CameraAt;
+        return CameraAt + sight * ((z - CameraAt.Z) / sight.Z);
     }
 
     /// <summary>

@@ -67,27 +67,59 @@ public sealed class SnakesGame : Behaviour
     }
 
     // The labels count along with every hop, not only when a move ends.
-    protected override void OnAfterFrame() => UpdateScores();
+    protected override void OnAfterFrame()
+    {
+        UpdateScores();
+        if (heldBack is not null && Time.Elapsed >= hintHeldUntil) SetHint(heldBack);
+    }
 
-    /// <summary>A tap on the dice: rolls when the colour on turn is played by hand.</summary>
+    /// <summary>How long the word on a tap in the computer's turn stays up at least: a second and a half.</summary>
+    public float WaitHintSeconds = 1.5f;
+
+    /// <summary>Until then (game time) the hint line keeps the word, and later lines wait for it.</summary>
+    private double hintHeldUntil = double.NegativeInfinity;
+    private string? heldBack;
+
+    /// <summary>
+    /// A tap on the dice: rolls when the colour on turn is played by hand. In the computer's turn
+    /// it only says why nothing happens.
+    /// </summary>
     public void TapRoll()
     {
+        if (Phase != SnakesPhase.Won && IsComputer(Seat) && !Paused)
+        {
+            SetHint($"{OnTurn.Name} is the computer: wait for your turn");
+            hintHeldUntil = Time.Elapsed + WaitHintSeconds;
+            return;
+        }
         if (Phase != SnakesPhase.WaitingForRoll || IsComputer(Seat) || Paused) return;
         Roll();
     }
+
+    /// <summary>Shows a line under the board, or keeps it for after the word on a tap, while that is up.</summary>
+    private void SetHint(string text)
+    {
+        if (Hint is null) return;
+        if (Time.Elapsed < hintHeldUntil)
+        {
+            heldBack = text;
+            return;
+        }
+        heldBack = null;
+        Hint.Value = text;
+    }
+
+    /// <summary>The player's own turn needs its line at once: the word on the tap has done its work.</summary>
+    private void ReleaseHint() => hintHeldUntil = double.NegativeInfinity;
 
     private void BeginTurn(int seat, bool again)
     {
         Seat = seat;
         Phase = SnakesPhase.WaitingForRoll;
         var colour = OnTurn;
-        if (Banner is not null)
-        {
-            Banner.Value = again ? $"{colour.Name} rolls again" : $"{colour.Name}'s turn";
-            Banner.Color = colour.Display;
-        }
-        if (Hint is not null)
-            Hint.Value = IsComputer(seat) ? $"{colour.Name} is rolling..." : again ? "A six! Tap the dice again" : "Tap the dice to roll";
+        if (Banner is not null) Say(Banner, TurnWords(colour, IsComputer(seat), again), colour.Display);
+        if (!IsComputer(seat)) ReleaseHint();
+        SetHint(IsComputer(seat) ? $"{colour.Name} is rolling..." : again ? "A six! Tap the dice again" : "Tap the dice to roll");
         if (Tray is not null) Tray.Tint = colour.Display;
         Glow?.Follow(TokenOnTurn.Transform, colour.Display);
         if (IsComputer(seat)) StartRoutine(ComputerRoll());
@@ -104,7 +136,7 @@ public sealed class SnakesGame : Behaviour
     {
         if (Dice is null) throw new InvalidOperationException("the board has no dice");
         Phase = SnakesPhase.Rolling;
-        if (Hint is not null) Hint.Value = "";
+        SetHint("");
         Dice.Roll(value => StartRoutine(Move(value)));
     }
 
@@ -114,8 +146,7 @@ public sealed class SnakesGame : Behaviour
         history.Add((OnTurn.Number, roll));
         var token = TokenOnTurn;
         var move = SnakesRules.Plan(token.Square, roll);
-        if (Hint is not null)
-            Hint.Value = move.Blocked ? $"{OnTurn.Name} needs {SnakesTable.Last - token.Square} or less" : $"{OnTurn.Name} rolled {roll}";
+        SetHint(move.Blocked ? $"{OnTurn.Name} needs {SnakesTable.Last - token.Square} or less" : $"{OnTurn.Name} rolled {roll}");
         GameObject? mouth = move.Slides && Mouths.TryGetValue(move.Landing, out var m) ? m : null;
         token.Walk(move, mouth);
         yield return Wait.Until(() => !token.Busy);
@@ -139,25 +170,41 @@ public sealed class SnakesGame : Behaviour
         Prefs.SetInt(PrefKeys.Owin1, Winner);
         PauseMenu?.SetActive(false);
         var colour = SnakesColours.Seats[Seat];
-        // Against the computer the player plays blue, and is told so rather than by colour.
-        string wins = ComputerPlayers && !IsComputer(Seat) ? "You win!" : $"{colour.Name} wins!";
-        if (Banner is not null)
-        {
-            Banner.Value = wins;
-            Banner.Color = colour.Display;
-        }
-        if (Hint is not null) Hint.Value = "";
-        if (WinnerName is not null)
-        {
-            WinnerName.Value = wins;
-            WinnerName.Color = colour.Display;
-        }
+        // Against the computer the player plays blue, and is told so as well as the colour.
+        string wins = !ComputerPlayers ? $"{colour.Name} wins!" : IsComputer(Seat) ? $"{colour.Name} wins: you lose" : "You win!";
+        if (Banner is not null) Say(Banner, wins, colour.Display);
+        ReleaseHint();
+        SetHint("");
+        if (WinnerName is not null) Say(WinnerName, wins, colour.Display);
         if (Celebration is not null)
         {
             Celebration.Color = colour.Display;
             Celebration.Play();
         }
         Voice?.Play(SnakesSounds.Win);
+    }
+
+    private readonly Dictionary<UiText, float> fullSizes = [];
+
+    /// <summary>Writes a line in a colour, smaller where it would not fit its box at the size the scene gave it.</summary>
+    private void Say(UiText text, string words, Color colour)
+    {
+        if (!fullSizes.TryGetValue(text, out float full)) fullSizes[text] = full = text.FontSize;
+        text.Value = words;
+        text.Color = colour;
+        text.FontSize = TextFit.Size(full, text.Size.X, words);
+    }
+
+    /// <summary>
+    /// The banner's words for a turn. Against the computer they tell the player which colour is
+    /// theirs and which are the computer's.
+    /// </summary>
+    private string TurnWords(SnakesColour colour, bool computer, bool again)
+    {
+        if (!ComputerPlayers) return again ? $"{colour.Name} rolls again" : $"{colour.Name}'s turn";
+        string name = colour.Name.ToLowerInvariant();
+        if (computer) return again ? $"Computer rolls again ({name})" : $"Computer's turn ({name})";
+        return again ? $"You roll again ({name})" : $"Your turn ({name})";
     }
 
     private void UpdateScores()

@@ -73,9 +73,9 @@ public sealed class SnakesToken : Behaviour
 
         if (move.Climbs)
         {
-            var from = Transform.Position;
             var to = SnakesBoard.Spot(move.Final, Seat);
-            float seconds = MathF.Max(0.5f, Vector3.Distance(from, to) * ClimbSecondsPerSquare * 3f);
+            // Timed by the squares climbed on the board, not by the way in front of it, which is shorter.
+            float seconds = MathF.Max(0.5f, Vector3.Distance(SnakesBoard.Centre(move.Landing), SnakesBoard.Centre(move.Final)) * ClimbSecondsPerSquare * 3f);
             if (Body is not null) Body.Enabled = true;
             App.Tweens.MoveTo(Transform, to, seconds, Ease.InOutQuad);
             yield return Wait.Seconds(seconds);
@@ -85,14 +85,14 @@ public sealed class SnakesToken : Behaviour
         {
             if (mouth is not null) StartRoutine(OpenMouth(mouth));
             var curve = SnakesBoard.SnakeCurve(move.Landing, move.Final, SlidePoints);
-            var lift = SnakesBoard.SeatShift(Seat) + new Vector3(0f, 0f, SnakesBoard.TokenZ);
+            var seat = SnakesBoard.SeatShift(Seat);
             float length = 0f;
             for (int i = 1; i < curve.Length; i++) length += Vector3.Distance(curve[i - 1], curve[i]);
             float total = MathF.Max(0.8f, length * SlideSecondsPerSquare * 2f);
             float step = total / (curve.Length - 1);
             for (int i = 1; i < curve.Length; i++)
             {
-                App.Tweens.MoveTo(Transform, curve[i] + lift, step, Ease.Linear);
+                App.Tweens.MoveTo(Transform, SnakesBoard.Lifted(curve[i] + seat), step, Ease.Linear);
                 yield return Wait.Seconds(step);
             }
             // The curve ends on the tail's centre; the seat spot keeps the token in its own corner.

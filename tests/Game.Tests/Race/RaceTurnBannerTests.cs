@@ -26,7 +26,12 @@ public class RaceTurnBannerTests
     [InlineData(Moment.ChoiceOpen, false, "Blue: pick a token")]
     [InlineData(Moment.TokenPicked, false, "Blue rolled {pt}")]
     [InlineData(Moment.RedOnTurn, false, "Red: tap the dice")]
-    [InlineData(Moment.RedOnTurn, true, "Red is playing")]
+    [InlineData(Moment.WaitingForTheTap, true, "Your turn (blue): tap the dice")]
+    [InlineData(Moment.AutoRollOn, true, "Your turn (blue): auto-roll is on")]
+    [InlineData(Moment.Tumbling, true, "You are rolling")]
+    [InlineData(Moment.Rolled, true, "You rolled {pt}")]
+    [InlineData(Moment.ChoiceOpen, true, "Your turn (blue): pick a token")]
+    [InlineData(Moment.RedOnTurn, true, "Computer's turn (red)")]
     public void The_banner_says_what_the_colour_on_turn_must_do_now(Moment moment, bool computers, string banner)
     {
         var h = RaceHarness.Start(players: 4, ai: computers ? 1 : 0, seed: 3);
@@ -83,5 +88,41 @@ public class RaceTurnBannerTests
         int pt = h.Dice(RaceColour.Blue).pt;
         string next = pt == 6 ? "Blue: tap the dice" : "Red: tap the dice";
         Assert.Equal(["Blue is rolling", $"Blue rolled {pt}", next], seen);
+    }
+
+    /// <summary>
+    /// Against the computer, a tap on a computer's dice is told why nothing happens, in the
+    /// banner, for a moment; and it changes nothing: the game goes on frame for frame as it would
+    /// have without the tap.
+    /// </summary>
+    [Fact]
+    public void A_tap_on_the_computer_dice_says_whose_dice_it_is_and_changes_nothing()
+    {
+        string Play(bool tap, List<string> banners)
+        {
+            var h = RaceHarness.Start(players: 2, ai: 1, seed: 7);
+            h.T.Step(2);
+            GiveTurn(h, RaceColour.Red);
+            h.T.Step(5);
+            if (tap) Assert.True(h.T.Tap(RaceScenes.DiceName(RaceColour.Red)));
+            else h.T.Step();
+            banners.Add(Banner(h));
+            h.T.Step(TurnBanner.WaitHintFrames / 2);
+            banners.Add(Banner(h));
+            int frames = h.T.StepUntil(() => h.OnTurn == RaceColour.Blue && !h.Board.sblgo, 2000);
+            h.T.Step();
+            banners.Add(Banner(h));
+            var red = h.Dice(RaceColour.Red);
+            return $"{frames} frames, pt {red.pt}, red on {string.Join(" ", h.Tokens(RaceColour.Red).Select(t => t.cwaypt))}, next draw {h.T.App.Random.Int(1, 1000)}";
+        }
+
+        var quiet = new List<string>();
+        var tapped = new List<string>();
+        string without = Play(tap: false, quiet);
+        string with = Play(tap: true, tapped);
+
+        Assert.Equal(without, with);
+        Assert.Equal(["Computer's turn (red)", "Computer's turn (red)", "Your turn (blue): tap the dice"], quiet);
+        Assert.Equal(["Red is the computer: wait for your turn", "Red is the computer: wait for your turn", "Your turn (blue): tap the dice"], tapped);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DiceYard.Snakes;
 using Engine.Maths;
 using Engine.Physics;
@@ -186,10 +187,10 @@ public class SnakesSceneTests
     // stream but its dice values, so a change here means a draw was added, dropped or reordered.
     // If that change is meant, run the games and take the new winner and roll count from the failure.
     [Theory]
-    [InlineData(2, 3, 1, 46)]
-    [InlineData(3, 8, 1, 67)]
-    [InlineData(4, 21, 3, 52)]
-    public void A_seeded_game_against_the_computer_plays_to_the_result_panel(int plyr, int seed, int winner, int rolls)
+    [InlineData(2, 3, 1, 46, "You win!")]
+    [InlineData(3, 8, 1, 67, "You win!")]
+    [InlineData(4, 21, 3, 52, "Green wins: you lose")]
+    public void A_seeded_game_against_the_computer_plays_to_the_result_panel(int plyr, int seed, int winner, int rolls, string words)
     {
         var t = SnakesFixture.StartSeeded(plyr, ai: 1, seed);
         var game = t.Game();
@@ -214,6 +215,9 @@ public class SnakesSceneTests
         Assert.Equal(home.Colour, t.Prefs.GetInt("owin1"));
         Assert.Equal(home.Colour.ToString(System.Globalization.CultureInfo.InvariantCulture), t.Get<UiText>("txt1").Value);
         Assert.Equal(SnakesColours.Seats[home.Colour - 1].Display, t.Get<UiText>("txt1").Color);
+        // Against the computer the panel tells the player how they did, beside the winner's colour.
+        Assert.Equal(words, t.Get<UiText>("WinnerName").Value);
+        Assert.Equal(words, t.Get<UiText>("TurnBanner").Value);
         // Blue rolled only when tapped; every other roll was the computer's.
         Assert.Equal(taps, game.History.Count(h => h.Colour == 1));
         Assert.Equal(home.Colour, game.History[^1].Colour);
@@ -224,5 +228,103 @@ public class SnakesSceneTests
         Assert.Equal(SnakesPhase.WaitingForRoll, t.Game().Phase);
         Assert.All(SnakesColours.Seats.Take(plyr), c => Assert.Equal(0, t.Token(c.Name).Square));
         Assert.Null(t.TryFind("swinr"));
+    }
+
+    /// <summary>
+    /// As the camera sees them, the four seats of every square keep their tokens inside that
+    /// square, off the frame, and off the square's number, which stands on a plate in front of
+    /// the snakes and ladders: every number can be read, the ends of the snakes included.
+    /// </summary>
+    [Fact]
+    public void Every_square_shows_its_number_clear_of_its_tokens_and_holds_them_within_its_edges()
+    {
+        var t = SnakesFixture.Start(plyr: 4, ai: 0);
+        t.Step();
+        var cam = t.App.MainCamera!;
+        var disc = t.Find("BlueToken").Transform.GetChild(0).GetChild(0);
+        float radius = disc.LossyScale.X / 2f;
+        Vector2 Seen(Vector3 p) { var s = cam.WorldToScreen(p); return new Vector2(s.X, s.Y); }
+        (Vector2 Min, Vector2 Max) Box(Vector3 centre, float halfX, float halfY) =>
+            (Seen(centre - new Vector3(halfX, halfY, 0f)), Seen(centre + new Vector3(halfX, halfY, 0f)));
+        static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+            a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+        static bool Inside((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+            a.Min.X >= b.Min.X && a.Max.X <= b.Max.X && a.Min.Y >= b.Min.Y && a.Max.Y <= b.Max.Y;
+        // The snakes' bodies reach this far towards the camera, the ladders less far.
+        float snakeFront = t.App.HierarchyOrder().Where(o => o.Name == "Body")
+            .Min(o => o.Transform.Position.Z - o.Transform.LossyScale.Z / 2f);
+
+        for (int n = 1; n <= SnakesTable.Last; n++)
+        {
+            var square = Box(SnakesBoard.Centre(n), 0.5f, 0.5f);
+            var text = t.Find($"Number{n}");
+            var words = text.Get<Engine.Rendering.WorldText>()!;
+            // A character of the board's font is about six tenths of its height across.
+            var number = Box(text.Transform.Position, 0.3f * words.Height * words.Value.Length, words.Height / 2f);
+            for (int seat = 0; seat < SnakesColours.Seats.Count; seat++)
+            {
+                var token = Box(SnakesBoard.Spot(n, seat), radius, radius);
+                Assert.True(Inside(token, square), $"seat {seat} of square {n} is seen over the square's edge");
+                Assert.False(Overlap(token, number), $"seat {seat} of square {n} covers the number");
+            }
+            var plate = t.Find($"NumberPlate{n}").Transform;
+            Assert.True(plate.Position.Z < snakeFront, $"the plate of {n} lies behind the snakes");
+            Assert.True(Inside(number, Box(plate.Position, plate.LossyScale.X / 2f, plate.LossyScale.Y / 2f)), $"the number {n} runs off its plate");
+        }
+    }
+
+    /// <summary>Against the computer the banner names the player's colour and the computer's, in every kind of turn.</summary>
+    [Fact]
+    public void Against_the_computer_the_banner_tells_the_player_which_colour_is_theirs()
+    {
+        // Blue 6 rolls again, then 2; red 6 rolls again, then 1.
+        var t = SnakesFixture.Start(plyr: 2, ai: 1, 6, 2, 6, 1);
+        var banner = t.Get<UiText>("TurnBanner");
+        var seen = new List<string>();
+        t.AfterStep = _ => { if (seen.Count == 0 || seen[^1] != banner.Value) seen.Add(banner.Value); };
+        t.Step();
+        for (int i = 0; i < 2; i++)
+        {
+            t.RollByTap();
+            t.UntilSettled();
+        }
+        t.StepUntil(() => t.Game().History.Count == 4 && t.WaitingForRoll(), 2000);
+
+        Assert.Equal(["Your turn (blue)", "You roll again (blue)", "Computer's turn (red)", "Computer rolls again (red)", "Your turn (blue)"], seen);
+    }
+
+    /// <summary>
+    /// A tap on the dice in the computer's turn says whose turn it is, for a moment even if the
+    /// computer rolls meanwhile, and changes nothing: the game goes on frame for frame as it would
+    /// have without the tap.
+    /// </summary>
+    [Fact]
+    public void A_tap_in_the_computer_turn_says_whose_dice_it_is_and_changes_nothing()
+    {
+        (string Game, List<string> Hints) Play(bool tap)
+        {
+            var t = SnakesFixture.StartSeeded(plyr: 2, ai: 1, seed: 4);
+            var game = t.Game();
+            var hint = t.Get<UiText>("Hint");
+            t.RollByTap();
+            t.StepUntil(() => game.Seat == 1 && t.WaitingForRoll(), 2000);
+            t.Step(10);
+            if (tap) Assert.True(t.Tap("Dice"), "the tap did not reach the dice");
+            else t.Step();
+            var hints = new List<string> { hint.Value };
+            // The computer rolls within the word's time; the word stays up over its roll.
+            t.StepUntil(() => game.Phase != SnakesPhase.WaitingForRoll, 200);
+            hints.Add(hint.Value);
+            int frames = t.StepUntil(() => game.Seat == 0 && t.WaitingForRoll(), 2000);
+            hints.Add(hint.Value);
+            return ($"{frames} frames, rolls {string.Join(" ", game.History)}, next draw {t.App.Random.Int(1, 1000)}", hints);
+        }
+
+        var (quiet, quietHints) = Play(tap: false);
+        var (tapped, tappedHints) = Play(tap: true);
+
+        Assert.Equal(quiet, tapped);
+        Assert.Equal(["Red is rolling...", "", "Tap the dice to roll"], quietHints);
+        Assert.Equal(["Red is the computer: wait for your turn", "Red is the computer: wait for your turn", "Tap the dice to roll"], tappedHints);
     }
 }

@@ -283,7 +283,7 @@ public static class LudoScenes
         foreach (var c in LudoColour.All)
         {
             var yard = Canvas(LudoGeometry.YardCentre(c.Side));
-            var label = ShellScenes.Text(b, c.Name + " progress", hud, yard.X, yard.Y, "0%", 52, Ink).Require<UiText>();
+            var label = Widgets.Text(b, c.Name + " progress", hud, yard.X, yard.Y, "0%", 52, Ink).Require<UiText>();
             label.Size = new Vector2(150, 70);
             switch (c.Side)
             {
@@ -307,12 +307,12 @@ public static class LudoScenes
             // the board. Its switch only ever shows its look, on or off, in grey.
             bool parked = c.ParkedWith(players);
             var look = parked ? Color.Lerp(c.Display, Palette.Slate, 0.8f) : c.Display;
-            var toggle = ShellScenes.Button(b, c.Name + " auto", "AUTO", hud, x, seat.Y, 180, 84, look.WithAlpha(0.25f), flip, 40);
+            var toggle = Widgets.Button(b, c.Name + " auto", "AUTO", hud, x, seat.Y, 180, 84, look.WithAlpha(0.25f), flip, 40);
             toggle.Add<onoff>();
             if (parked) toggle.Transform.GetChild(0).GameObject.Require<UiText>().Color = Palette.Muted;
         }
 
-        ShellScenes.Button(b, "change pawns", "Pawns", hud, 540, 190, 240, 90, Color.FromBytes(70, 84, 115), dice.changeToken, 44);
+        Widgets.Button(b, "change pawns", "Pawns", hud, 540, 190, 240, 90, Color.FromBytes(70, 84, 115), dice.changeToken, 44);
     }
 }
 

@@ -153,6 +153,6 @@ public static class RaceDecorations
     /// to the centre "Home" would read as the home square.
     /// </summary>
     public static void HomeButton(SceneBuilder b, aroow arrows) =>
-        ShellScenes.Button(b, "home button", ShellScenes.LeaveGame, null, Screen.Width - 10 - ShellScenes.CornerButtonWidth / 2, ShellScenes.Top - 70,
+        Widgets.Button(b, "home button", ShellScenes.LeaveGame, null, Screen.Width - 10 - ShellScenes.CornerButtonWidth / 2, ShellScenes.Top - 70,
             ShellScenes.CornerButtonWidth, 90, Palette.Slate, arrows.menura, 40);
 }

@@ -280,14 +280,14 @@ public static class RaceScenes
         foreach (var list in tokens)
             foreach (var token in list) TokenLabel(b, token.Require<BoardToken>());
 
-        ShellScenes.Text(b, "race title", null, 540, ShellScenes.Top - 200, "Race to the centre", 64, Palette.Gold);
+        Widgets.Text(b, "race title", null, 540, ShellScenes.Top - 200, "Race to the centre", 64, Palette.Gold);
         ShellScenes.TurnBannerLine(b, 540, ShellScenes.Top - 300, 900)
             .With<TurnBanner>(out var banner, t => { t.dice = dice; t.computers = computers; t.youPlayBlue = computers; });
         // Against the computer a tap on its dice does nothing; the banner says whose dice it is.
         if (computers)
             foreach (var c in RaceColour.All.Where(c => c.Side != RaceSide.Blue && !c.ParkedWith(players)))
                 dice[(int)c.Side].With<ComputerDiceTap>(d => { d.banner = banner; d.colour = c.Number; });
-        ShellScenes.Text(b, "auto caption", null, 540, 300, "Auto-roll", 44, Palette.Muted);
+        Widgets.Text(b, "auto caption", null, 540, 300, "Auto-roll", 44, Palette.Muted);
         // With computer players only blue is played by hand, so only blue gets an auto-roll toggle.
         var inPlay = RaceColour.All.Where(c => !c.ParkedWith(players) && (!computers || c.Side == RaceSide.Blue)).ToList();
         float width = 220, gap = 30;
@@ -296,7 +296,7 @@ public static class RaceScenes
         {
             var c = inPlay[i];
             var d = dice[(int)c.Side].Require<BoardDice>();
-            var button = ShellScenes.Button(b, AutoButtonName(c), c.Name.ToUpperInvariant(), null,
+            var button = Widgets.Button(b, AutoButtonName(c), c.Name.ToUpperInvariant(), null,
                 left + i * (width + gap), 190, width, 100, c.Display, d.togl, 42);
             // The look starts off, as the dice's auto-roll does; onoff flips it on every click.
             var image = button.Require<UiImage>();

@@ -1,11 +1,12 @@
 using DiceYard.Shell;
+using static DiceYard.Scenes.Widgets;
 
 namespace DiceYard.Scenes;
 
 /// <summary>
-/// The shell's scenes: splash, menu and the two result screens. The public helpers build the
-/// pieces board scenes share (loading panel, are-you-sure panel, buttons) so every screen looks
-/// and behaves the same.
+/// The shell's scenes: splash, menu and the two result screens. The public builders make the
+/// pieces board scenes share (loading panel, are-you-sure panel, turn banner) out of the
+/// interface parts of <see cref="Widgets"/>, so every screen looks and behaves the same.
 /// </summary>
 public static class ShellScenes
 {
@@ -422,57 +423,6 @@ public static class ShellScenes
         return o;
     }
 
-    /// <summary>
-    /// A button: a rounded image that takes the click, a label, a click sound. The host highlights
-    /// it under the pointer.
-    /// </summary>
-    public static GameObject Button(SceneBuilder b, string name, string label, GameObject? parent,
-        float x, float y, float width, float height, Color colour, Action? onClick, float fontSize = 48)
-    {
-        var o = Image(b, name, parent, x, y, width, height, colour, Sprites.Rounded);
-        o.With<UiButton>(btn =>
-        {
-            btn.Size = new Vector2(width, height);
-            if (onClick is not null) btn.Click.Bind(onClick);
-        });
-        o.With<AudioSource>(a => a.Clip = ShellSounds.Click).With<onclk>();
-        Text(b, name + "Label", o, 0, 0, label, fontSize, Palette.Ink).Require<UiText>().Size = new Vector2(width - 20, height);
-        return o;
-    }
-
-    public static GameObject Text(SceneBuilder b, string name, GameObject? parent, float x, float y, string value, float size, Color colour)
-    {
-        return b.Object(name, parent: parent?.Transform).At(x, y).With<UiText>(t =>
-        {
-            t.Value = value;
-            t.FontSize = size;
-            t.Color = colour;
-            t.Size = new Vector2(Math.Max(200, value.Length * size * 0.62f), size * 1.5f);
-        });
-    }
-
-    public static GameObject Image(SceneBuilder b, string name, GameObject? parent, float x, float y, float width, float height, Color colour, string? sprite)
-    {
-        return b.Object(name, parent: parent?.Transform).At(x, y).With<UiImage>(i =>
-        {
-            i.Size = new Vector2(width, height);
-            i.Color = colour;
-            i.Sprite = sprite;
-        });
-    }
-
-    /// <summary>A dialog: a full-screen shade that swallows clicks and a card with a title. Returns both.</summary>
-    public static (GameObject Panel, GameObject Card) Modal(SceneBuilder b, string name, GameObject? parent, float height, string title)
-    {
-        var panel = Image(b, name, parent, parent is null ? 540 : 0, parent is null ? 960 : 0, Screen.Width, Screen.Height, Palette.Shade, null);
-        panel.Require<UiImage>().CornerRadius = 0;
-        var card = Image(b, name + "Card", panel, 0, -admanager.BannerStrip / 2, 960, height, Palette.Card, null);
-        // Plain shapes round by a share of the shorter side; keep big cards' corners modest.
-        card.Require<UiImage>().CornerRadius = 80f / Math.Min(960, height);
-        Text(b, name + "Title", card, 0, height / 2 - 80, title, 64, Palette.Gold);
-        return (panel, card);
-    }
-
     private static Camera Camera(SceneBuilder b)
     {
         var cam = b.MainCamera;
@@ -488,28 +438,4 @@ public static class ShellScenes
         image.RaycastTarget = false;
         image.CornerRadius = 0;
     }
-}
-
-/// <summary>The shell's colours.</summary>
-public static class Palette
-{
-    public static readonly Color Night = Color.FromBytes(18, 22, 36);
-    public static readonly Color Card = Color.FromBytes(34, 41, 62);
-    public static readonly Color Shade = Color.FromBytes(6, 8, 14, 200);
-    public static readonly Color Ink = Color.FromBytes(245, 247, 250);
-    public static readonly Color Muted = Color.FromBytes(160, 170, 190);
-    public static readonly Color Gold = Color.FromBytes(255, 202, 40);
-    public static readonly Color GoldDeep = Color.FromBytes(196, 140, 20);
-    public static readonly Color Slate = Color.FromBytes(70, 84, 115);
-    public static readonly Color Danger = Color.FromBytes(211, 64, 52);
-    public static readonly Color Blue = Color.FromBytes(25, 118, 210);
-    public static readonly Color Green = Color.FromBytes(56, 142, 60);
-    public static readonly Color Red = Color.FromBytes(216, 67, 21);
-}
-
-/// <summary>The shell's sounds, synthesised by the host.</summary>
-public static class ShellSounds
-{
-    public static readonly AudioClip Click = new("click", 0.06f, SoundShape.Click, 900);
-    public static readonly AudioClip Pop = new("firework", 0.5f, SoundShape.Pop, 320);
 }

@@ -234,11 +234,11 @@ public static class SnakesScenes
     {
         var root = b.Object("swinr", active: false).At(540f, 960f);
         var result = root.Add<swinr>();
-        var (_, card) = ShellScenes.Modal(b, "WinPanel", root, 820f, "Winner");
-        result.txt1 = Sized(ShellScenes.Text(b, "txt1", card, 0f, 130f, "", 200f, Palette.Ink), 400f, 260f);
-        game.WinnerName = Sized(ShellScenes.Text(b, "WinnerName", card, 0f, -50f, "", 72f, Palette.Ink), 800f, 100f);
-        ShellScenes.Button(b, "WinReplay", "Play again", card, 0f, -190f, 600f, 120f, Palette.Blue, result.Reloadra, 52f);
-        ShellScenes.Button(b, "WinMenu", "Main menu", card, 0f, -330f, 600f, 120f, Palette.Slate, result.homera, 52f);
+        var (_, card) = Widgets.Modal(b, "WinPanel", root, 820f, "Winner");
+        result.txt1 = Sized(Widgets.Text(b, "txt1", card, 0f, 130f, "", 200f, Palette.Ink), 400f, 260f);
+        game.WinnerName = Sized(Widgets.Text(b, "WinnerName", card, 0f, -50f, "", 72f, Palette.Ink), 800f, 100f);
+        Widgets.Button(b, "WinReplay", "Play again", card, 0f, -190f, 600f, 120f, Palette.Blue, result.Reloadra, 52f);
+        Widgets.Button(b, "WinMenu", "Main menu", card, 0f, -330f, 600f, 120f, Palette.Slate, result.homera, 52f);
         game.WinPanel = root;
     }
 

@@ -102,47 +102,47 @@ public static class StakedScenes
         float top = ShellScenes.Top;
 
         // The balance, between the corner buttons.
-        var chip = ShellScenes.Image(b, "balance chip", null, 540, top - 70, 330, 90, Palette.Card, Sprites.Rounded);
+        var chip = Widgets.Image(b, "balance chip", null, 540, top - 70, 330, 90, Palette.Card, Sprites.Rounded);
         chip.Require<UiImage>().RaycastTarget = false;
-        ShellScenes.Image(b, "balance coin", chip, -115, 0, 60, 60, Palette.Gold, Sprites.Coin).Require<UiImage>().RaycastTarget = false;
-        ShellScenes.Text(b, "balance", chip, 30, 0, "", 46, Palette.Gold).With<mycoins>();
+        Widgets.Image(b, "balance coin", chip, -115, 0, 60, 60, Palette.Gold, Sprites.Coin).Require<UiImage>().RaycastTarget = false;
+        Widgets.Text(b, "balance", chip, 30, 0, "", 46, Palette.Gold).With<mycoins>();
 
-        ShellScenes.Text(b, "turn banner", null, 540, top - 300, "", 56, Palette.Ink)
+        Widgets.Text(b, "turn banner", null, 540, top - 300, "", 56, Palette.Ink)
             .With<TurnBanner>(t => { t.dice = dice; t.computers = true; })
             .Require<UiText>().Size = new Vector2(900, 90);
 
         // The player's badge beside blue's side: the chosen avatar and the name, under a caption
         // that ties the name to the blue the board speaks of.
         var badge = b.Object("player badge").At(170, 260);
-        ShellScenes.Text(b, PlayerColourCaption, badge, 0, 95, "You play blue", 40, PlayerColours.Blue);
+        Widgets.Text(b, PlayerColourCaption, badge, 0, 95, "You play blue", 40, PlayerColours.Blue);
         var photos = new GameObject[4];
         for (int n = 1; n <= 4; n++)
         {
-            photos[n - 1] = ShellScenes.Image(b, $"photo{n}", badge, 0, 0, 130, 130, PlayerColours.Blue, AvatarSprite(n));
+            photos[n - 1] = Widgets.Image(b, $"photo{n}", badge, 0, 0, 130, 130, PlayerColours.Blue, AvatarSprite(n));
             photos[n - 1].Require<UiImage>().RaycastTarget = false;
         }
-        var myName = ShellScenes.Text(b, "myusrname", badge, 0, -110, nivad.DefaultName, 40, Palette.Ink);
+        var myName = Widgets.Text(b, "myusrname", badge, 0, -110, nivad.DefaultName, 40, Palette.Ink);
         myName.Require<UiText>().Size = new Vector2(300, 60);
         myName.Add<userName>();
 
         // Auto-roll for blue, and the lock that keeps a tap on red's dice from rolling it early.
-        ShellScenes.Text(b, "auto caption", null, 540, 300, "Auto-roll", 44, Palette.Muted);
+        Widgets.Text(b, "auto caption", null, 540, 300, "Auto-roll", 44, Palette.Muted);
         Toggle(b, BlueAuto, "BLUE", 540, PlayerColours.Blue, player.togl);
-        ShellScenes.Text(b, "red lock caption", null, 910, 300, "Red's dice", 44, Palette.Muted);
+        Widgets.Text(b, "red lock caption", null, 910, 300, "Red's dice", 44, Palette.Muted);
         Toggle(b, RedLock, "LOCK", 910, PlayerColours.Red, opponent.togl);
 
         // The no-connection notice, which the red dice's connection check shows and hides. The
         // menu let the match start on a network; the notice says it goes on without the internet.
-        var net = ShellScenes.Image(b, NoConnection, null, 540, 80, 900, 100, Palette.Danger, Sprites.Rounded);
+        var net = Widgets.Image(b, NoConnection, null, 540, 80, 900, 100, Palette.Danger, Sprites.Rounded);
         net.Require<UiImage>().RaycastTarget = false;
-        ShellScenes.Text(b, NoConnectionText, net, 0, 0, "The internet is out: the match goes on", 40, Palette.Ink);
+        Widgets.Text(b, NoConnectionText, net, 0, 0, "The internet is out: the match goes on", 40, Palette.Ink);
         net.SetActive(false);
         opponent.checkNet = net;
 
         // The matchmaking overlay; the opponent's badge, the coins and the stake panel draw over it.
-        var (middle, card) = ShellScenes.Modal(b, Matchmaking, null, 520, "Finding an opponent");
-        ShellScenes.Text(b, "matchmaking hint", card, 0, 40, "Your stake goes into the pot", 42, Palette.Muted);
-        var pot = ShellScenes.Image(b, "pot", card, 0, -110, 150, 150, Palette.Gold.WithAlpha(0.35f), Sprites.Circle);
+        var (middle, card) = Widgets.Modal(b, Matchmaking, null, 520, "Finding an opponent");
+        Widgets.Text(b, "matchmaking hint", card, 0, 40, "Your stake goes into the pot", 42, Palette.Muted);
+        var pot = Widgets.Image(b, "pot", card, 0, -110, 150, 150, Palette.Gold.WithAlpha(0.35f), Sprites.Circle);
         pot.Require<UiImage>().RaycastTarget = false;
         player.middle = middle;
 
@@ -151,18 +151,18 @@ public static class StakedScenes
         for (int k = 0; k < 8; k++)
         {
             var tint = k < 4 ? Palette.Muted : PlayerColours.Red;
-            var avatar = ShellScenes.Image(b, $"opponent avatar {k}", search, 0, 0, 120, 120, tint, AvatarSprite(k % 4 + 1));
+            var avatar = Widgets.Image(b, $"opponent avatar {k}", search, 0, 0, 120, 120, tint, AvatarSprite(k % 4 + 1));
             avatar.Require<UiImage>().RaycastTarget = false;
             avatar.SetActive(false);
         }
-        var opponentName = ShellScenes.Text(b, "usrname", null, 540, top - 190, "----", 48, PlayerColours.Red);
+        var opponentName = Widgets.Text(b, "usrname", null, 540, top - 190, "----", 48, PlayerColours.Red);
         opponentName.Require<UiText>().Size = new Vector2(400, 70);
         opponentName.With<usrnmPos>(p => { p.ghg = redPad; p.managera = 1920f / 230f; });
 
         var coins = b.Object("coin stack").At(170, 260).With<AudioSource>(a => a.Clip = StakedSounds.Coin);
         for (int k = 0; k < 8; k++)
         {
-            var coin = ShellScenes.Image(b, $"stake coin {k}", coins, 0, 12 * k, 90, 90, Palette.Gold, Sprites.Coin);
+            var coin = Widgets.Image(b, $"stake coin {k}", coins, 0, 12 * k, 90, 90, Palette.Gold, Sprites.Coin);
             coin.Require<UiImage>().RaycastTarget = false;
             coin.SetActive(false);
         }
@@ -184,9 +184,9 @@ public static class StakedScenes
 
         // The pause guard's notice, over everything but the are-you-sure panel.
         // Shown when the game comes back from being minimised after the stake: the match was left.
-        var (lost, lostCard) = ShellScenes.Modal(b, ConnectionLost, null, 520, "Match left");
-        ShellScenes.Text(b, "servrconlose body", lostCard, 0, -20, "The game was minimised during the match.", 42, Palette.Ink);
-        ShellScenes.Text(b, "servrconlose body 2", lostCard, 0, -90, "The match is over and the stake is lost.", 42, Palette.Ink);
+        var (lost, lostCard) = Widgets.Modal(b, ConnectionLost, null, 520, "Match left");
+        Widgets.Text(b, "servrconlose body", lostCard, 0, -20, "The game was minimised during the match.", 42, Palette.Ink);
+        Widgets.Text(b, "servrconlose body 2", lostCard, 0, -90, "The match is over and the stake is lost.", 42, Palette.Ink);
         lost.SetActive(false);
         b.Object("pause guard").With<onpaz>(p => { p.playpanl = panel; p.servrconlose = lost; });
     }
@@ -194,7 +194,7 @@ public static class StakedScenes
     /// <summary>An auto-style toggle button, dim until its first click, as the race board's are.</summary>
     private static void Toggle(SceneBuilder b, string name, string label, float x, Color colour, Action click)
     {
-        var button = ShellScenes.Button(b, name, label, null, x, 190, 220, 100, colour, click, 42);
+        var button = Widgets.Button(b, name, label, null, x, 190, 220, 100, colour, click, 42);
         var image = button.Require<UiImage>();
         image.Color = image.Color.WithAlpha(0.25f);
         button.Add<onoff>();
@@ -207,12 +207,12 @@ public static class StakedScenes
     private static nivad BuildStakePanel(SceneBuilder b)
     {
         const float height = 1240;
-        var (panel, card) = ShellScenes.Modal(b, StakePanel, null, height, "Staked match");
+        var (panel, card) = Widgets.Modal(b, StakePanel, null, height, "Staked match");
         var profile = panel.Add<nivad>();
         profile.playPanl = panel;
-        ShellScenes.Text(b, "stake intro", card, 0, 440, "Stake coins and win twice your stake", 42, Palette.Muted);
+        Widgets.Text(b, "stake intro", card, 0, 440, "Stake coins and win twice your stake", 42, Palette.Muted);
 
-        ShellScenes.Text(b, "name caption", card, -300, 320, "Your name", 44, Palette.Ink);
+        Widgets.Text(b, "name caption", card, -300, 320, "Your name", 44, Palette.Ink);
         profile.getusrnm = b.Object("getusrnm", card).At(130, 320).With<UiInputField>(f =>
         {
             f.Size = new Vector2(520, 100);
@@ -225,29 +225,29 @@ public static class StakedScenes
         {
             int avatar = n;
             float x = -330 + (n - 1) * 220;
-            var button = ShellScenes.Button(b, AvatarButton(n), "", card, x, 130, 180, 180, Palette.Slate, () => profile.mazaphoto(avatar));
-            ShellScenes.Image(b, $"avatar picture {n}", button, 0, 0, 140, 140, PlayerColours.Blue, AvatarSprite(n))
+            var button = Widgets.Button(b, AvatarButton(n), "", card, x, 130, 180, 180, Palette.Slate, () => profile.mazaphoto(avatar));
+            Widgets.Image(b, $"avatar picture {n}", button, 0, 0, 140, 140, PlayerColours.Blue, AvatarSprite(n))
                 .Require<UiImage>().RaycastTarget = false;
-            ticks[n - 1] = ShellScenes.Image(b, $"right{n}", button, 62, -62, 64, 64, Palette.Gold, Sprites.Check);
+            ticks[n - 1] = Widgets.Image(b, $"right{n}", button, 62, -62, 64, 64, Palette.Gold, Sprites.Check);
             ticks[n - 1].Require<UiImage>().RaycastTarget = false;
             ticks[n - 1].SetActive(false);
         }
         (profile.right1, profile.right2, profile.right3, profile.right4) = (ticks[0], ticks[1], ticks[2], ticks[3]);
 
-        ShellScenes.Text(b, "balance caption", card, -170, -40, "Balance", 44, Palette.Ink);
-        ShellScenes.Image(b, "stake panel coin", card, 30, -40, 56, 56, Palette.Gold, Sprites.Coin).Require<UiImage>().RaycastTarget = false;
-        profile.totCoins = ShellScenes.Text(b, "totCoins", card, 170, -40, "", 48, Palette.Gold).Require<UiText>();
+        Widgets.Text(b, "balance caption", card, -170, -40, "Balance", 44, Palette.Ink);
+        Widgets.Image(b, "stake panel coin", card, 30, -40, 56, 56, Palette.Gold, Sprites.Coin).Require<UiImage>().RaycastTarget = false;
+        profile.totCoins = Widgets.Text(b, "totCoins", card, 170, -40, "", 48, Palette.Gold).Require<UiText>();
 
-        ShellScenes.Text(b, "stake caption", card, 0, -150, "Pick your stake", 44, Palette.Ink);
+        Widgets.Text(b, "stake caption", card, 0, -150, "Pick your stake", 44, Palette.Ink);
         for (int k = 0; k < Stakes.Length; k++)
         {
             int stake = Stakes[k];
             float x = k % 2 == 0 ? -215 : 215;
             float y = k < 2 ? -270 : -410;
-            ShellScenes.Button(b, StakeButton(stake), stake.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+            Widgets.Button(b, StakeButton(stake), stake.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
                 card, x, y, 380, 120, Palette.GoldDeep, () => profile.mybet(stake), 52);
         }
-        ShellScenes.Text(b, "stake hint", card, 0, -540, "A stake above your balance is not taken", 36, Palette.Muted);
+        Widgets.Text(b, "stake hint", card, 0, -540, "A stake above your balance is not taken", 36, Palette.Muted);
         return profile;
     }
 
@@ -268,15 +268,15 @@ public static class StakedScenes
         b.Object("fekwin").With<fekwin>();
         // The title is tinted red when the screen starts, so it names the beaten red side; the
         // win itself is said under it in the payout's gold.
-        var title = ShellScenes.Text(b, "txt1", null, 540, ShellScenes.Top - 80, "Red is beaten", 60, Palette.Ink);
-        ShellScenes.Text(b, WinLine, null, 540, ShellScenes.Top - 225, "You win!", 110, Palette.Gold);
-        var badge = ShellScenes.Image(b, "f", null, 540, 1320, 260, 260, Palette.Gold, Sprites.Coin);
+        var title = Widgets.Text(b, "txt1", null, 540, ShellScenes.Top - 80, "Red is beaten", 60, Palette.Ink);
+        Widgets.Text(b, WinLine, null, 540, ShellScenes.Top - 225, "You win!", 110, Palette.Gold);
+        var badge = Widgets.Image(b, "f", null, 540, 1320, 260, 260, Palette.Gold, Sprites.Coin);
         badge.Require<UiImage>().RaycastTarget = false;
         badge.SetActive(false);
-        ShellScenes.Text(b, "payout caption", null, 540, 1110, "Payout", 48, Palette.Muted);
-        var payout = ShellScenes.Text(b, "coinswintxt", null, 540, 1020, "", 96, Palette.Gold);
-        ShellScenes.Text(b, "balance caption", null, 540, 900, "Balance", 44, Palette.Muted);
-        ShellScenes.Text(b, "balance", null, 540, 830, "", 56, Palette.Ink).With<mycoins>();
+        Widgets.Text(b, "payout caption", null, 540, 1110, "Payout", 48, Palette.Muted);
+        var payout = Widgets.Text(b, "coinswintxt", null, 540, 1020, "", 96, Palette.Gold);
+        Widgets.Text(b, "balance caption", null, 540, 900, "Balance", 44, Palette.Muted);
+        Widgets.Text(b, "balance", null, 540, 830, "", 56, Palette.Ink).With<mycoins>();
 
         var screen = b.Object("Result");
         var w = screen.Add<onwinr>();
@@ -284,9 +284,9 @@ public static class StakedScenes
         w.coinswintxt = payout.Require<UiText>();
         w.f = badge;
         screen.Add<adHandler>();
-        ShellScenes.Button(b, "Replay", "Play again", null, 540, 620, 640, 130, Palette.Green, w.Reloadrafek, 56);
-        ShellScenes.Button(b, "Lobby", "Lobby", null, 540, 460, 640, 130, Palette.Slate, w.Reloadra, 56);
-        ShellScenes.Button(b, "Home", "Main menu", null, 540, 300, 640, 130, Palette.Blue, w.homera, 56);
+        Widgets.Button(b, "Replay", "Play again", null, 540, 620, 640, 130, Palette.Green, w.Reloadrafek, 56);
+        Widgets.Button(b, "Lobby", "Lobby", null, 540, 460, 640, 130, Palette.Slate, w.Reloadra, 56);
+        Widgets.Button(b, "Home", "Main menu", null, 540, 300, 640, 130, Palette.Blue, w.homera, 56);
         w.loadingPanl = ShellScenes.LoadingPanel(b);
     }
 
@@ -294,13 +294,13 @@ public static class StakedScenes
     private static void Lost(SceneBuilder b)
     {
         ShellScenes.ResultBackdrop(b);
-        ShellScenes.Text(b, "feklose title", null, 540, ShellScenes.Top - 160, "Red wins", 100, PlayerColours.Red);
-        var coin = ShellScenes.Image(b, "lost coin", null, 540, 1320, 260, 260, Palette.Muted, Sprites.Coin);
+        Widgets.Text(b, "feklose title", null, 540, ShellScenes.Top - 160, "Red wins", 100, PlayerColours.Red);
+        var coin = Widgets.Image(b, "lost coin", null, 540, 1320, 260, 260, Palette.Muted, Sprites.Coin);
         coin.Require<UiImage>().RaycastTarget = false;
-        ShellScenes.Image(b, "lost coin cross", coin, 0, 0, 200, 200, PlayerColours.Red, Sprites.Cross).Require<UiImage>().RaycastTarget = false;
-        ShellScenes.Text(b, "feklose body", null, 540, 1110, "Your stake is lost.", 52, Palette.Ink);
-        ShellScenes.Text(b, "balance caption", null, 540, 900, "Balance", 44, Palette.Muted);
-        ShellScenes.Text(b, "balance", null, 540, 830, "", 56, Palette.Ink).With<mycoins>();
+        Widgets.Image(b, "lost coin cross", coin, 0, 0, 200, 200, PlayerColours.Red, Sprites.Cross).Require<UiImage>().RaycastTarget = false;
+        Widgets.Text(b, "feklose body", null, 540, 1110, "Your stake is lost.", 52, Palette.Ink);
+        Widgets.Text(b, "balance caption", null, 540, 900, "Balance", 44, Palette.Muted);
+        Widgets.Text(b, "balance", null, 540, 830, "", 56, Palette.Ink).With<mycoins>();
         LinkButtons(b);
     }
 
@@ -308,14 +308,14 @@ public static class StakedScenes
     private static void Lobby(SceneBuilder b)
     {
         ShellScenes.ResultBackdrop(b);
-        ShellScenes.Text(b, "lobby title", null, 540, ShellScenes.Top - 160, "Staked match", 100, Palette.Gold);
-        ShellScenes.Image(b, "lobby coin", null, 540, 1250, 200, 200, Palette.Gold, Sprites.Coin).Require<UiImage>().RaycastTarget = false;
-        ShellScenes.Text(b, "balance caption", null, 540, 1050, "Balance", 44, Palette.Muted);
-        ShellScenes.Text(b, "balance", null, 540, 970, "", 72, Palette.Gold).With<mycoins>();
+        Widgets.Text(b, "lobby title", null, 540, ShellScenes.Top - 160, "Staked match", 100, Palette.Gold);
+        Widgets.Image(b, "lobby coin", null, 540, 1250, 200, 200, Palette.Gold, Sprites.Coin).Require<UiImage>().RaycastTarget = false;
+        Widgets.Text(b, "balance caption", null, 540, 1050, "Balance", 44, Palette.Muted);
+        Widgets.Text(b, "balance", null, 540, 970, "", 72, Palette.Gold).With<mycoins>();
         var links = b.Object("links").With<ScreenLinks>().Require<ScreenLinks>();
         b.Object("lobby ad trigger").With<adHandler>();
-        ShellScenes.Button(b, "Replay", "Play a match", null, 540, 620, 640, 130, Palette.Green, () => links.Go(Scene), 56);
-        ShellScenes.Button(b, "Home", "Main menu", null, 540, 460, 640, 130, Palette.Blue, () => links.Go("menu"), 56);
+        Widgets.Button(b, "Replay", "Play a match", null, 540, 620, 640, 130, Palette.Green, () => links.Go(Scene), 56);
+        Widgets.Button(b, "Home", "Main menu", null, 540, 460, 640, 130, Palette.Blue, () => links.Go("menu"), 56);
         links.loadingPanl = ShellScenes.LoadingPanel(b);
     }
 
@@ -323,9 +323,9 @@ public static class StakedScenes
     {
         var links = b.Object("links").With<ScreenLinks>().Require<ScreenLinks>();
         b.Object("feklose ad trigger").With<adHandler>();
-        ShellScenes.Button(b, "Replay", "Play again", null, 540, 620, 640, 130, Palette.Green, () => links.Go(Scene), 56);
-        ShellScenes.Button(b, "Lobby", "Lobby", null, 540, 460, 640, 130, Palette.Slate, () => links.Go("on"), 56);
-        ShellScenes.Button(b, "Home", "Main menu", null, 540, 300, 640, 130, Palette.Blue, () => links.Go("menu"), 56);
+        Widgets.Button(b, "Replay", "Play again", null, 540, 620, 640, 130, Palette.Green, () => links.Go(Scene), 56);
+        Widgets.Button(b, "Lobby", "Lobby", null, 540, 460, 640, 130, Palette.Slate, () => links.Go("on"), 56);
+        Widgets.Button(b, "Home", "Main menu", null, 540, 300, 640, 130, Palette.Blue, () => links.Go("menu"), 56);
         links.loadingPanl = ShellScenes.LoadingPanel(b);
     }
 }

@@ -21,7 +21,7 @@ public class InterfaceScriptTests
     }
 
     private static void Toggle(SceneBuilder b) =>
-        ShellScenes.Button(b, "Auto", "Auto", null, 540, 960, 200, 100, new Color(0.2f, 0.4f, 0.6f, 0.25f), null).With<onoff>();
+        Widgets.Button(b, "Auto", "Auto", null, 540, 960, 200, 100, new Color(0.2f, 0.4f, 0.6f, 0.25f), null).With<onoff>();
 
     [Theory]
     [InlineData(1, 1f, true)]
@@ -53,7 +53,7 @@ public class InterfaceScriptTests
     [Fact]
     public void A_button_with_a_click_sound_plays_it_on_each_click()
     {
-        var t = Fixture(b => ShellScenes.Button(b, "Beep", "Beep", null, 540, 960, 200, 100, Color.White, null));
+        var t = Fixture(b => Widgets.Button(b, "Beep", "Beep", null, 540, 960, 200, 100, Color.White, null));
         t.Click("Beep");
         t.Click("Beep");
         Assert.Equal(2, t.Audio.Count(ShellSounds.Click.Name));

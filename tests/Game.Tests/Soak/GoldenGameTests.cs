@@ -34,17 +34,9 @@ public sealed class GoldenGameTests
     [MemberData(nameof(Games))]
     public void A_seeded_whole_game_plays_out_exactly_as_pinned(string name, SoakGame game, int frames, string order, string hash)
     {
-        var t = SoakGames.Start(game);
-        var squares = Squares(t, game.Board);
-        ulong h = 14695981039346656037UL;
-        t.AfterStep = _ =>
-        {
-            foreach (var square in squares) h = (h ^ (ulong)square()) * 1099511628211UL;
-        };
+        var (t, _, history) = Watched(game);
         int played = SoakGames.Play(t, game);
-        var stored = $"{t.Prefs.GetInt(PrefKeys.Owin1)} {t.Prefs.GetInt(PrefKeys.Owin2)} {t.Prefs.GetInt(PrefKeys.Owin3)}";
-        var actual = $"{played} frames, order {stored}, hash {h:x16}";
-        Assert.True(actual == $"{frames} frames, order {order}, hash {hash}", $"{name}: played {actual}");
+        AssertPinned(t, name, played, history(), frames, order, hash);
     }
 
     /// <summary>
@@ -58,13 +50,7 @@ public sealed class GoldenGameTests
     public void A_seeded_whole_game_sent_to_the_background_on_the_way_plays_out_exactly_as_pinned(string name, SoakGame game, int frames, string order, string hash)
     {
         if (game.Board == SoakBoard.Staked) return;
-        var t = SoakGames.Start(game);
-        var squares = Squares(t, game.Board);
-        ulong h = 14695981039346656037UL;
-        t.AfterStep = _ =>
-        {
-            foreach (var square in squares) h = (h ^ (ulong)square()) * 1099511628211UL;
-        };
+        var (t, squares, history) = Watched(game);
         var play = SoakPlay.Begin(t, game);
         int[] awayAt = [700, frames / 2];
         while (play.Frames < frames + 1)
@@ -72,8 +58,26 @@ public sealed class GoldenGameTests
             if (awayAt.Contains(play.Frames)) StayAway(t, squares);
             if (play.Next()) break;
         }
+        AssertPinned(t, name, play.Frames, history(), frames, order, hash);
+    }
+
+    /// <summary>Starts the game with a hash of every token's square taken after every frame it plays.</summary>
+    private static (TestApp T, List<Func<int>> Squares, Func<ulong> History) Watched(SoakGame game)
+    {
+        var t = SoakGames.Start(game);
+        var squares = Squares(t, game.Board);
+        ulong h = 14695981039346656037UL;
+        t.AfterStep = _ =>
+        {
+            foreach (var square in squares) h = (h ^ (ulong)square()) * 1099511628211UL;
+        };
+        return (t, squares, () => h);
+    }
+
+    private static void AssertPinned(TestApp t, string name, int played, ulong history, int frames, string order, string hash)
+    {
         var stored = $"{t.Prefs.GetInt(PrefKeys.Owin1)} {t.Prefs.GetInt(PrefKeys.Owin2)} {t.Prefs.GetInt(PrefKeys.Owin3)}";
-        var actual = $"{play.Frames} frames, order {stored}, hash {h:x16}";
+        var actual = $"{played} frames, order {stored}, hash {history:x16}";
         Assert.True(actual == $"{frames} frames, order {order}, hash {hash}", $"{name}: played {actual}");
     }
 

@@ -12,7 +12,8 @@ using Game.Soak;
 //       [--plyr 2|3|4] [--games N] [--workers N] [--seed S] [--careless]
 // Without --ai / --qm every mode of the chosen boards is played; without --plyr the player count
 // goes round 2, 3, 4 with the seed. --games counts the games of each board and mode. --careless
-// plays as a careless player, who also taps any token of a hand-played colour at random frames.
+// plays as a careless player, who also taps any token of a hand-played colour (and on the race
+// board and in snakes and ladders any dice) at random frames.
 var options = Options.Parse(args);
 if (options is null) return BenchArgs.ExitUsage;
 return options.Worker ? Worker.Run(options) : Coordinator.Run(options);

@@ -29,7 +29,7 @@ public class RaceSoakTests
     [Theory]
     [InlineData(4, 0, 731)]
     [InlineData(2, 1, 732)]
-    public void A_careless_player_tapping_any_of_its_tokens_at_random_frames_still_reaches_the_result_screen(int plyr, int ai, int seed)
+    public void A_careless_player_tapping_its_tokens_and_any_dice_at_random_frames_still_reaches_the_result_screen(int plyr, int ai, int seed)
     {
         int frames = SoakGames.Play(new SoakGame(SoakBoard.Race, plyr, ai, seed, Careless: true));
         Assert.True(frames > 500, $"a whole game took only {frames} frames");

@@ -62,4 +62,14 @@ public class SnakesSoakTests
         int frames = SoakGames.Play(new SoakGame(SoakBoard.Snakes, plyr, Mode: 1, seed));
         Assert.True(frames > 100, $"a whole game took only {frames} frames");
     }
+
+    [Theory]
+    [InlineData(4, 0, 441)]
+    [InlineData(2, 1, 442)]
+    [InlineData(4, 1, 443)]
+    public void A_careless_player_tapping_the_dice_at_random_frames_still_plays_a_consistent_game_to_its_end(int plyr, int ai, int seed)
+    {
+        int frames = SoakGames.Play(new SoakGame(SoakBoard.Snakes, plyr, ai, seed, Careless: true));
+        Assert.True(frames > 100, $"a whole game took only {frames} frames");
+    }
 }

@@ -233,8 +233,10 @@ internal sealed class RacePlay : SoakPlay
         dice = [.. RaceColour.All.Select(c => t.FindAny(RaceScenes.DiceName(c)))];
         foreach (var c in RaceColour.All.Where(c => !c.ParkedWith(g.Plyr)))
             if (t.TryFind(RaceScenes.AutoButtonName(c)) is not null) t.Click(RaceScenes.AutoButtonName(c));
+        // A careless player also taps the dice of every colour in play, the computer's included.
         byHand = [.. RaceColour.All.Where(c => !c.ParkedWith(g.Plyr) && (g.Mode == 0 || c == RaceColour.Blue))
-            .SelectMany(c => tokens[(int)c.Side]).Select(k => k.Name)];
+            .SelectMany(c => tokens[(int)c.Side]).Select(k => k.Name),
+            .. RaceColour.All.Where(c => !c.ParkedWith(g.Plyr)).Select(RaceScenes.DiceName)];
     }
 
     protected override bool Frame()
@@ -331,6 +333,8 @@ internal sealed class SnakesPlay : SoakPlay
     private readonly SnakesToken[] tokens;
     private readonly BoxCollider[] colliders;
 
+    private static readonly string[] CarelessTargets = ["Dice"];
+
     public SnakesPlay(TestApp t, SoakGame g) : base(t, g)
     {
         game = t.Get<SnakesGame>("SnakesGame");
@@ -341,7 +345,11 @@ internal sealed class SnakesPlay : SoakPlay
     protected override bool Frame()
     {
         if (game.Phase == SnakesPhase.Won && T.TryFind("swinr") is not null) return true;
-        if (game.Phase == SnakesPhase.WaitingForRoll && !game.IsComputer(game.Seat))
+        if (CarelessTap(CarelessTargets))
+        {
+            // This frame ran with the careless tap: on the dice in any phase, the computer's turn included.
+        }
+        else if (game.Phase == SnakesPhase.WaitingForRoll && !game.IsComputer(game.Seat))
         {
             if (!T.Tap("Dice")) throw Broken("the tap did not reach the dice");
         }

@@ -45,11 +45,21 @@ public sealed class GoldenGameTests
     /// from the frame it was in, so it ends exactly as pinned. The staked match is left out: there
     /// the return ends the match, which its own tests cover.
     /// </summary>
+    public static TheoryData<string, SoakGame, int, string, string> GamesWithoutStakes
+    {
+        get
+        {
+            var rows = new TheoryData<string, SoakGame, int, string, string>();
+            foreach (var row in Games)
+                if (((SoakGame)row[1]).Board != SoakBoard.Staked) rows.Add((string)row[0], (SoakGame)row[1], (int)row[2], (string)row[3], (string)row[4]);
+            return rows;
+        }
+    }
+
     [Theory]
-    [MemberData(nameof(Games))]
+    [MemberData(nameof(GamesWithoutStakes))]
     public void A_seeded_whole_game_sent_to_the_background_on_the_way_plays_out_exactly_as_pinned(string name, SoakGame game, int frames, string order, string hash)
     {
-        if (game.Board == SoakBoard.Staked) return;
         var (t, squares, history) = Watched(game);
         var play = SoakPlay.Begin(t, game);
         int[] awayAt = [700, frames / 2];

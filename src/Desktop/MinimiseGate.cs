@@ -20,11 +20,7 @@ public sealed class MinimiseGate
     {
         this.app = app;
         events = new WindowEvents(minimised, focused);
-        Minimised = minimised;
     }
-
-    /// <summary>Whether the window was minimised at the last turn.</summary>
-    public bool Minimised { get; private set; }
 
     /// <summary>
     /// One turn of the loop with the window's flags as they are now; false while the window is
@@ -48,7 +44,6 @@ public sealed class MinimiseGate
             case WindowEvent.FocusLost: app.LoseFocus(); break;
             case WindowEvent.FocusGained: app.GainFocus(); break;
         }
-        Minimised = isMinimised;
         return !isMinimised;
     }
 }

@@ -13,3 +13,19 @@ public static class TextFit
     public static float Size(float size, float width, string words) =>
         words.Length == 0 ? size : MathF.Min(size, width / (CharWidth * words.Length));
 }
+
+/// <summary>
+/// A text whose words change: each line is written in a colour, at the size the scene gave the
+/// text where it fits its box, and smaller where it would not.
+/// </summary>
+public sealed class FittedText(UiText text)
+{
+    private readonly float fullSize = text.FontSize;
+
+    public void Write(string words, Color colour)
+    {
+        text.Value = words;
+        text.Color = colour;
+        text.FontSize = TextFit.Size(fullSize, text.Size.X, words);
+    }
+}

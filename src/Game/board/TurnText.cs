@@ -68,7 +68,7 @@ public static class TurnText
 /// <summary>A banner's text object and what it shows; it is written only when that changes.</summary>
 public sealed class TurnLine(UiText text)
 {
-    private readonly float fontSize = text.FontSize;
+    private readonly FittedText line = new(text);
     private (int Colour, TurnStep Step, int Roll, bool You)? shown;
     private string? shownText;
 
@@ -92,9 +92,7 @@ public sealed class TurnLine(UiText text)
     private void Write(string words, int colour)
     {
         shownText = words;
-        text.Value = words;
-        text.Color = PlayerColours.Of(colour);
         // Longer words get a smaller size, so that they stay within the banner's width.
-        text.FontSize = TextFit.Size(fontSize, text.Size.X, words);
+        line.Write(words, PlayerColours.Of(colour));
     }
 }

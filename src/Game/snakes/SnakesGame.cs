@@ -117,7 +117,7 @@ public sealed class SnakesGame : Behaviour
         Seat = seat;
         Phase = SnakesPhase.WaitingForRoll;
         var colour = OnTurn;
-        if (Banner is not null) Say(Banner, TurnWords(colour, IsComputer(seat), again), colour.Display);
+        if (Banner is not null) (bannerLine ??= new(Banner)).Write(TurnWords(colour, IsComputer(seat), again), colour.Display);
         if (!IsComputer(seat)) ReleaseHint();
         SetHint(IsComputer(seat) ? $"{colour.Name} is rolling..." : again ? "A six! Tap the dice again" : "Tap the dice to roll");
         if (Tray is not null) Tray.Tint = colour.Display;
@@ -172,10 +172,10 @@ public sealed class SnakesGame : Behaviour
         var colour = SnakesColours.Seats[Seat];
         // Against the computer the player plays blue, and is told so as well as the colour.
         string wins = !ComputerPlayers ? $"{colour.Name} wins!" : IsComputer(Seat) ? $"{colour.Name} wins: you lose" : "You win!";
-        if (Banner is not null) Say(Banner, wins, colour.Display);
+        if (Banner is not null) (bannerLine ??= new(Banner)).Write(wins, colour.Display);
         ReleaseHint();
         SetHint("");
-        if (WinnerName is not null) Say(WinnerName, wins, colour.Display);
+        if (WinnerName is not null) new FittedText(WinnerName).Write(wins, colour.Display);
         if (Celebration is not null)
         {
             Celebration.Color = colour.Display;
@@ -184,16 +184,8 @@ public sealed class SnakesGame : Behaviour
         Voice?.Play(SnakesSounds.Win);
     }
 
-    private readonly Dictionary<UiText, float> fullSizes = [];
-
-    /// <summary>Writes a line in a colour, smaller where it would not fit its box at the size the scene gave it.</summary>
-    private void Say(UiText text, string words, Color colour)
-    {
-        if (!fullSizes.TryGetValue(text, out float full)) fullSizes[text] = full = text.FontSize;
-        text.Value = words;
-        text.Color = colour;
-        text.FontSize = TextFit.Size(full, text.Size.X, words);
-    }
+    /// <summary>The banner, written smaller where a line would not fit it; made at its first line, at the scene's size.</summary>
+    private FittedText? bannerLine;
 
     /// <summary>
     /// The banner's words for a turn. Against the computer they tell the player which colour is

@@ -42,7 +42,7 @@ public abstract class StakedToken : BoardToken
     /// The match was given up (left, restarted, or ended by the pause guard): a colour that gets
     /// home after that wins nothing, and no result screen takes the place of the scene asked for.
     /// </summary>
-    protected static bool MatchLeft => ludomanager.ludoinstance?.Left == true;
+    protected static bool MatchLeft => Board.Left;
 
     protected override void InitialStep()
     {

@@ -22,11 +22,13 @@ public class MinimiseGateTests
         var now = TimeSpan.Zero;
         var clock = new FrameClock(now, Host.MaxCatchUpSteps);
         var frames = new long[script.Length];
+        bool drawing = true;
         for (int i = 0; i < script.Length; i++)
         {
             // A minimised turn lasts as long as the host sleeps; a drawn one a frame.
-            now += gate.Minimised ? awayEach ?? Host.MinimisedWait : Turn;
-            if (gate.Turn(script[i].Min, script[i].Focus, clock, now))
+            now += drawing ? Turn : awayEach ?? Host.MinimisedWait;
+            drawing = gate.Turn(script[i].Min, script[i].Focus, clock, now);
+            if (drawing)
                 for (int s = clock.StepsDue(now); s > 0; s--) t.App.Step();
             frames[i] = t.Frame;
         }

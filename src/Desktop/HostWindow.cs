@@ -16,34 +16,18 @@ public static partial class HostWindow
     public const float MonitorShare = 0.85f;
 
     /// <summary>
-    /// Whether a window can be opened at all. Without a display GLFW does not fail politely: raylib
-    /// goes on and crashes in native code. That holds for an unset DISPLAY and equally for one that
-    /// names a display where no server answers, so an X display is opened once to see.
+    /// The process's one check of the display. Without a display GLFW does not fail politely:
+    /// raylib goes on and crashes in native code. That holds for an unset DISPLAY and equally for
+    /// one that names a display where no server answers, so an X display is opened to see, and the
+    /// connection is kept (<see cref="DisplayCheck"/> says why).
     /// </summary>
-    public static bool HasDisplay()
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return true;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
-        try
-        {
-            // Null: the display DISPLAY names, as GLFW will open it.
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero) return false;
-            _ = XCloseDisplay(display);
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Without Xlib GLFW cannot open an X window either.
-            return false;
-        }
-    }
+    public static readonly DisplayCheck Display = new(Environment.GetEnvironmentVariable, () => XOpenDisplay(IntPtr.Zero), Thread.Sleep);
+
+    /// <summary>Whether a window can be opened at all: decided once per process.</summary>
+    public static bool HasDisplay() => Display.HasDisplay();
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 
     /// <summary>A portrait 9:16 size for a monitor; the fallback when the monitor reports nothing useful.</summary>
     public static (int Width, int Height) PortraitSize(int monitorHeight)
@@ -58,6 +42,8 @@ public static partial class HostWindow
 
     public static void Open(bool msaa, bool hidden = false, bool verbose = false)
     {
+        // Raylib without a display crashes the process instead of failing.
+        if (!HasDisplay()) throw new InvalidOperationException("no display: a window cannot be opened");
         TraceLevel = verbose ? TraceLogLevel.Info : TraceLogLevel.Warning;
         SetTraceLogLevel(TraceLevel);
         // Always-run: by default raylib parks the thread inside its event poll (at the end of each

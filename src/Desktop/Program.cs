@@ -58,7 +58,8 @@ public static class Program
         // Held until the last save at quit is written.
         using (folderLock)
         {
-            // Checked before raylib is touched: without a display it crashes instead of failing.
+            // Checked before raylib is touched: without a display it crashes instead of failing. The
+            // check's connection stays open, so a lone X server cannot reset between it and the window.
             if (!HostWindow.HasDisplay())
             {
                 Console.Error.WriteLine(NoDisplayMessage);

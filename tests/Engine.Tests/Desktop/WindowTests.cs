@@ -8,24 +8,6 @@ using static Raylib_cs.Raylib;
 
 namespace Engine.Tests.Desktop;
 
-/// <summary>Runs only where a window can open; without a display raylib would take the test process down.</summary>
-public sealed class WindowFactAttribute : FactAttribute
-{
-    public WindowFactAttribute()
-    {
-        if (!HostWindow.HasDisplay()) Skip = "needs a display (DISPLAY or WAYLAND_DISPLAY); run the tests under xvfb-run";
-    }
-}
-
-/// <summary>A table of cases that runs only where a window can open.</summary>
-public sealed class WindowTheoryAttribute : TheoryAttribute
-{
-    public WindowTheoryAttribute()
-    {
-        if (!HostWindow.HasDisplay()) Skip = "needs a display (DISPLAY or WAYLAND_DISPLAY); run the tests under xvfb-run";
-    }
-}
-
 [CollectionDefinition("window", DisableParallelization = true)]
 public sealed class WindowCollection;
 

@@ -20,6 +20,14 @@ public sealed class aroow : Behaviour
         if (arrow is not null && dice is not null) arrow.SetActive(dice.ActiveInHierarchy);
     }
 
-    /// <summary>Leaves the board for the menu straight away, without the loading panel; nothing is saved.</summary>
-    public void menura() => LoadScene("menu");
+    /// <summary>
+    /// Leaves the board for the menu straight away, without the loading panel; nothing is saved.
+    /// The game is given up first, as the game menu's leave does: the menu only loads at the end of
+    /// the frame, and a staked win landing in that frame would otherwise still be paid.
+    /// </summary>
+    public void menura()
+    {
+        ludomanager.LeaveGameUnderWay();
+        LoadScene("menu");
+    }
 }

@@ -49,13 +49,24 @@ public sealed class ludomanager : Behaviour
     }
 
     /// <summary>
-    /// The player has left the game under way (the game menu's leave or restart, or the staked
-    /// match's pause guard): the board only waits for the next scene. The staked match reads it,
-    /// so that a match already given up starts no roll, pays nothing and loads no result.
+    /// The player has left the game under way (the game menu's leave or restart, the board's own
+    /// leave button, or the staked match's pause guard): the board only waits for the next scene.
+    /// The staked match reads it, so that a match already given up starts no roll, pays nothing
+    /// and loads no result.
     /// </summary>
     public bool Left { get; private set; }
 
     public void Leave() => Left = true;
+
+    /// <summary>
+    /// Gives up the game on this scene's board, if there is one. The buttons that leave or restart
+    /// a board call it before they ask for the next scene: a scene load only happens at the end of
+    /// the frame, and a colour that gets home in that same frame must not pay out or load its result.
+    /// </summary>
+    public static void LeaveGameUnderWay()
+    {
+        if (ludoinstance is { GameObject.IsDestroyed: false } board) board.Leave();
+    }
 
     /// <summary>No colour busy: every board does this as it starts.</summary>
     public void ClearBusy() => sblgo = srego = sgrgo = syego = false;

@@ -17,26 +17,21 @@ public sealed class rusure : Behaviour
         panel.SetActive(!panel.ActiveSelf);
     }
 
-    /// <summary>The game is given up from here on, while the loading panel runs its course.</summary>
-    private static void LeaveBoard()
-    {
-        if (ludomanager.ludoinstance is { GameObject.IsDestroyed: false } board) board.Leave();
-    }
-
     public void showrusure() => Child(0).SetActive(true);
 
     public void hideRuSure() => Child(0).SetActive(false);
 
+    // Both ways out give the game up from here on, while the loading panel runs its course.
     public void reloadCurrentGame()
     {
-        LeaveBoard();
+        ludomanager.LeaveGameUnderWay();
         var scene = App.Scenes.ActiveName;
         loadingPanl.Run(this, Child(2), scene);
     }
 
     public void mainmenu()
     {
-        LeaveBoard();
+        ludomanager.LeaveGameUnderWay();
         Child(0).SetActive(false);
         Child(1).SetActive(false);
         loadingPanl.Run(this, Child(2), "menu");

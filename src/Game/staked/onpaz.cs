@@ -35,7 +35,7 @@ public sealed class onpaz : Behaviour
         if (!focused || playpanl is not { ActiveSelf: false } || !isPaused || ug) return;
         ug = true;
         // From the notice on the match is over: nothing more rolls, wins or pays.
-        ludomanager.ludoinstance?.Leave();
+        ludomanager.LeaveGameUnderWay();
         Log.Info("the staked match went to the background after the stake: the match is over and the stake is lost");
     }
 

@@ -155,13 +155,10 @@ public sealed class FilePrefsTests : IDisposable
         { "not JSON at all", "coins=12"u8.ToArray() },
         { "top-level array", "[1, 2, 3]"u8.ToArray() },
         { "top-level string", "\"coins\""u8.ToArray() },
-        { "nested object", "{\"coins\": 1, \"stats\": {\"wins\": 2}}"u8.ToArray() },
-        { "array value", "{\"scores\": [1, 2]}"u8.ToArray() },
-        { "boolean value", "{\"sound\": true}"u8.ToArray() },
-        { "null value", "{\"name\": null}"u8.ToArray() },
-        { "fractional number", "{\"volume\": 0.5}"u8.ToArray() },
-        { "number beyond int", "{\"coins\": 99999999999}"u8.ToArray() },
         { "duplicate key", "{\"coins\": 1, \"coins\": 2}"u8.ToArray() },
+        { "duplicate key after a value of the wrong type", "{\"coins\": true, \"usrnm\": \"Ann\", \"usrnm\": \"Bo\"}"u8.ToArray() },
+        { "cut-off JSON after a value of the wrong type", "{\"coins\": 1.5, \"usrnm\": \"An"u8.ToArray() },
+        { "nesting deeper than a prefs file goes", "{\"coins\": [[[[[[[[[1]]]]]]]]], \"terms\": 1}"u8.ToArray() },
         { "invalid UTF-8", [(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}'] },
     };
 
@@ -185,6 +182,69 @@ public sealed class FilePrefsTests : IDisposable
 
         prefs.AcknowledgeLoadProblem();
         Assert.Null(prefs.LoadProblem);
+    }
+
+    public static TheoryData<string, string> ValuesOfTheWrongType => new()
+    {
+        { "coins", "4321.5" },
+        { "coins", "1e10" },
+        { "coins", "99999999999" },
+        { "coins", "null" },
+        { "coins", "true" },
+        { "coins", "[1]" },
+        { "coins", "{}" },
+        { "volume", "0.5" },
+        { "sound", "false" },
+        { "scores", "[1, 2]" },
+        { "stats", "{\"wins\": 2}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValuesOfTheWrongType))]
+    public void A_key_holding_a_value_of_the_wrong_type_reads_its_default_while_the_sound_keys_load_and_a_copy_is_kept(string key, string held)
+    {
+        var contents = Encoding.UTF8.GetBytes($"{{\n  \"usrnm\": \"Ann\",\n  \"plyr\": 3,\n  \"{key}\": {held},\n  \"terms\": 1\n}}\n");
+        File.WriteAllBytes(PrefsPath, contents);
+
+        var prefs = new FilePrefs(PrefsPath, new ManualTime(Moment));
+
+        Assert.Equal("Ann", prefs.GetString("usrnm"));
+        Assert.Equal(3, prefs.GetInt("plyr"));
+        Assert.Equal(1, prefs.GetInt("terms"));
+        Assert.False(prefs.Has(key));
+        Assert.Equal(0, prefs.GetInt(key));
+        Assert.True(_log.Has(LogLevel.Warning, PrefsPath, $"'{key}'", held));
+        var copy = PrefsPath + ".damaged-" + Stamp;
+        Assert.Equal(contents, File.ReadAllBytes(copy));
+        // Copied, not moved: the file stays for the next save to replace in one step.
+        Assert.Equal(contents, File.ReadAllBytes(PrefsPath));
+        Assert.Equal(new PrefsLoadProblem(PrefsLoadFailure.PartlyDamaged, PrefsPath, copy), prefs.LoadProblem);
+        Assert.False(prefs.SavingDisabled);
+
+        // The first save writes the sound keys without the bad one, though no value changed.
+        prefs.Flush();
+
+        Assert.Equal("{\n  \"plyr\": 3,\n  \"terms\": 1,\n  \"usrnm\": \"Ann\"\n}\n", File.ReadAllText(PrefsPath));
+        Assert.Equal(contents, File.ReadAllBytes(copy));
+        var next = new FilePrefs(PrefsPath, new ManualTime(Moment));
+        Assert.Null(next.LoadProblem);
+        Assert.Equal("Ann", next.GetString("usrnm"));
+        Assert.Equal([copy], Directory.GetFiles(_folder.Path, "prefs.json.damaged*"));
+    }
+
+    [Fact]
+    public void Each_key_of_the_wrong_type_gets_its_own_log_line_and_the_file_one_copy()
+    {
+        File.WriteAllText(PrefsPath, "{\"coins\": 2.5, \"usrnm\": \"Ann\", \"photo\": true}");
+
+        var prefs = new FilePrefs(PrefsPath, new ManualTime(Moment));
+
+        Assert.Equal("Ann", prefs.GetString("usrnm"));
+        Assert.False(prefs.Has("coins"));
+        Assert.False(prefs.Has("photo"));
+        Assert.True(_log.Has(LogLevel.Warning, "'coins'", "2.5"));
+        Assert.True(_log.Has(LogLevel.Warning, "'photo'", "true"));
+        Assert.Equal([PrefsPath + ".damaged-" + Stamp], Directory.GetFiles(_folder.Path, "prefs.json.damaged*"));
     }
 
     private static readonly byte[] SavedPrefs = "{\n  \"coins\": 250,\n  \"terms\": 1\n}\n"u8.ToArray();

@@ -11,7 +11,8 @@ namespace Engine.Platform;
 /// player can still start the game; a file that parses but where some keys hold a value of another
 /// type loads its other keys, those keys read their defaults, and a copy of it is kept. A file that
 /// cannot be read (locked, no permission, an I/O error) is left alone and never saved over during
-/// the run, since what it holds may be fine. A failed save keeps the values in memory for the next
+/// the run, since what it holds may be fine; so is a path that is not a regular file (a FIFO, a
+/// device, a socket), which is not even read. A failed save keeps the values in memory for the next
 /// try. Each start-up problem is kept in <see cref="MemoryPrefs.LoadProblem"/> for the game to tell
 /// the player.
 /// </summary>
@@ -56,6 +57,27 @@ public sealed class FilePrefs : MemoryPrefs
     /// keeps what it holds for a later run that can read it.
     /// </summary>
     public bool SavingDisabled { get; private set; }
+
+    /// <summary>
+    /// What stands at <paramref name="path"/> when it is there and is not a regular file, following
+    /// symbolic links: "a folder", "a FIFO", "a character device", "a block device" or "a socket".
+    /// Null for a regular file, for a path where nothing is (a link to nothing included), and where
+    /// the kind cannot be told (outside Linux only a folder is told).
+    /// </summary>
+    public static string? NotARegularFile(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (Directory.Exists(path)) return "a folder";
+        return UnixFileType.Of(path) switch
+        {
+            UnixFileType.Kind.Directory => "a folder",
+            UnixFileType.Kind.Fifo => "a FIFO",
+            UnixFileType.Kind.CharacterDevice => "a character device",
+            UnixFileType.Kind.BlockDevice => "a block device",
+            UnixFileType.Kind.Socket => "a socket",
+            _ => null,
+        };
+    }
 
     /// <summary>$XDG_DATA_HOME/diceyard/prefs.json, or ~/.local/share/diceyard/prefs.json.</summary>
     public static string DefaultPath() => Path.Combine(DataFolders.DataDir, FileName);
@@ -114,6 +136,11 @@ public sealed class FilePrefs : MemoryPrefs
             Log.Warning($"Prefs path {FilePath} is a folder, not a file; starting from defaults and saving will fail.");
             return;
         }
+        if (NotARegularFile(FilePath) is { } kind)
+        {
+            LeaveAlone(kind);
+            return;
+        }
         RemoveLeftoverTempFiles();
         if (!File.Exists(FilePath)) return;
 
@@ -149,6 +176,18 @@ public sealed class FilePrefs : MemoryPrefs
         }
         ReplaceAll(values);
         if (wrongType.Count > 0) KeepCopyOfPartlyDamaged(bytes, wrongType);
+    }
+
+    /// <summary>
+    /// The path is a FIFO, a device or a socket: reading a FIFO waits for a writer for ever, reading
+    /// a device may act on it, and moving either aside or saving over it would put a file of ours in
+    /// the place of a node that the system (or someone) made on purpose. So nothing touches it.
+    /// </summary>
+    private void LeaveAlone(string kind)
+    {
+        SavingDisabled = true;
+        LoadProblem = new PrefsLoadProblem(PrefsLoadFailure.Unreadable, FilePath);
+        Log.Warning($"Prefs path {FilePath} is {kind}, not a regular file; it is neither read nor replaced, and the game runs on defaults without saving this run.");
     }
 
     /// <summary>The file's bytes, or null with the last failure when no read of it succeeded.</summary>
@@ -260,6 +299,12 @@ public sealed class FilePrefs : MemoryPrefs
 
     private void SetAside(string problem)
     {
+        // The path was a regular file when it was read; if it is something else now, moving that is not ours to do.
+        if (NotARegularFile(FilePath) is { } kind)
+        {
+            LeaveAlone(kind);
+            return;
+        }
         var target = DamagedCopyPath();
         try
         {

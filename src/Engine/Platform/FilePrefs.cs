@@ -8,10 +8,13 @@ namespace Engine.Platform;
 /// <summary>
 /// Preferences kept in a JSON file: one object mapping each key to a whole number or a string.
 /// Loading and saving never throw. A file that was read and does not parse is set aside so the
-/// player can still start the game; a file that cannot be read (locked, no permission, an I/O
-/// error) is left alone and never saved over during the run, since what it holds may be fine.
-/// A failed save keeps the values in memory for the next try. Either start-up problem is kept in
-/// <see cref="MemoryPrefs.LoadProblem"/> for the game to tell the player.
+/// player can still start the game; a file that parses but where some keys hold a value of another
+/// type loads its other keys, those keys read their defaults, and a copy of it is kept. A file that
+/// cannot be read (locked, no permission, an I/O error) is left alone and never saved over during
+/// the run, since what it holds may be fine; so is a path that is not a regular file (a FIFO, a
+/// device, a socket), which is not even read. A failed save keeps the values in memory for the next
+/// try. Each start-up problem is kept in <see cref="MemoryPrefs.LoadProblem"/> for the game to tell
+/// the player.
 /// </summary>
 public sealed class FilePrefs : MemoryPrefs
 {
@@ -54,6 +57,27 @@ public sealed class FilePrefs : MemoryPrefs
     /// keeps what it holds for a later run that can read it.
     /// </summary>
     public bool SavingDisabled { get; private set; }
+
+    /// <summary>
+    /// What stands at <paramref name="path"/> when it is there and is not a regular file, following
+    /// symbolic links: "a folder", "a FIFO", "a character device", "a block device" or "a socket".
+    /// Null for a regular file, for a path where nothing is (a link to nothing included), and where
+    /// the kind cannot be told (outside Linux only a folder is told).
+    /// </summary>
+    public static string? NotARegularFile(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        if (Directory.Exists(path)) return "a folder";
+        return UnixFileType.Of(path) switch
+        {
+            UnixFileType.Kind.Directory => "a folder",
+            UnixFileType.Kind.Fifo => "a FIFO",
+            UnixFileType.Kind.CharacterDevice => "a character device",
+            UnixFileType.Kind.BlockDevice => "a block device",
+            UnixFileType.Kind.Socket => "a socket",
+            _ => null,
+        };
+    }
 
     /// <summary>$XDG_DATA_HOME/diceyard/prefs.json, or ~/.local/share/diceyard/prefs.json.</summary>
     public static string DefaultPath() => Path.Combine(DataFolders.DataDir, FileName);
@@ -112,6 +136,11 @@ public sealed class FilePrefs : MemoryPrefs
             Log.Warning($"Prefs path {FilePath} is a folder, not a file; starting from defaults and saving will fail.");
             return;
         }
+        if (NotARegularFile(FilePath) is { } kind)
+        {
+            LeaveAlone(kind);
+            return;
+        }
         RemoveLeftoverTempFiles();
         if (!File.Exists(FilePath)) return;
 
@@ -128,15 +157,17 @@ public sealed class FilePrefs : MemoryPrefs
 
         string? problem;
         List<KeyValuePair<string, object>> values;
+        List<(string Key, string Held)> wrongType;
         try
         {
-            problem = TryParse(bytes, out values);
+            problem = TryParse(bytes, out values, out wrongType);
         }
         catch (Exception e)
         {
             // Belt and braces: whatever the parser throws, a bad file must not stop the game starting.
             problem = $"it could not be parsed: {e.Message}";
             values = [];
+            wrongType = [];
         }
         if (problem is not null)
         {
@@ -144,6 +175,19 @@ public sealed class FilePrefs : MemoryPrefs
             return;
         }
         ReplaceAll(values);
+        if (wrongType.Count > 0) KeepCopyOfPartlyDamaged(bytes, wrongType);
+    }
+
+    /// <summary>
+    /// The path is a FIFO, a device or a socket: reading a FIFO waits for a writer for ever, reading
+    /// a device may act on it, and moving either aside or saving over it would put a file of ours in
+    /// the place of a node that the system (or someone) made on purpose. So nothing touches it.
+    /// </summary>
+    private void LeaveAlone(string kind)
+    {
+        SavingDisabled = true;
+        LoadProblem = new PrefsLoadProblem(PrefsLoadFailure.Unreadable, FilePath);
+        Log.Warning($"Prefs path {FilePath} is {kind}, not a regular file; it is neither read nor replaced, and the game runs on defaults without saving this run.");
     }
 
     /// <summary>The file's bytes, or null with the last failure when no read of it succeeded.</summary>
@@ -172,10 +216,15 @@ public sealed class FilePrefs : MemoryPrefs
         }
     }
 
-    /// <summary>Reads the file's contents; returns null when they are usable, else what is wrong.</summary>
-    private static string? TryParse(ReadOnlySpan<byte> bytes, out List<KeyValuePair<string, object>> values)
+    /// <summary>
+    /// Reads the file's contents; returns null when they are usable, else what is wrong. A key whose
+    /// value is neither a string nor a whole number in int range is left out of the values and named
+    /// in <paramref name="wrongType"/> with what it held: one bad value does not cost the others.
+    /// </summary>
+    private static string? TryParse(ReadOnlySpan<byte> bytes, out List<KeyValuePair<string, object>> values, out List<(string Key, string Held)> wrongType)
     {
         values = [];
+        wrongType = [];
         if (bytes.StartsWith("\uFEFF"u8)) bytes = bytes[3..];
         // The reader only checks UTF-8 when it decodes a string, which would throw later instead.
         if (!System.Text.Unicode.Utf8.IsValid(bytes)) return "it is not valid UTF-8 text";
@@ -209,9 +258,11 @@ public sealed class FilePrefs : MemoryPrefs
                         values.Add(new(property.Name, number));
                         break;
                     case JsonValueKind.Number:
-                        return $"key '{property.Name}' holds {value.GetRawText()}, which is not a whole number in int range";
+                        wrongType.Add((property.Name, $"{Shown(value)}, which is not a whole number in int range"));
+                        break;
                     default:
-                        return $"key '{property.Name}' holds {Describe(value.ValueKind)}, not a number or a string";
+                        wrongType.Add((property.Name, $"{Shown(value)} ({Describe(value.ValueKind)}), not a number or a string"));
+                        break;
                 }
             }
         }
@@ -229,12 +280,32 @@ public sealed class FilePrefs : MemoryPrefs
         _ => "nothing",
     };
 
-    private void SetAside(string problem)
+    /// <summary>A value as the file wrote it, on one line and cut short, for the log.</summary>
+    private static string Shown(JsonElement value)
+    {
+        const int MaxLength = 40;
+        var text = string.Join(' ', value.GetRawText().Split([' ', '\t', '\r', '\n'], StringSplitOptions.RemoveEmptyEntries));
+        return text.Length <= MaxLength ? text : text[..MaxLength] + "...";
+    }
+
+    /// <summary>"prefs.json.damaged-{time stamp}", with a counter after it when that name is taken.</summary>
+    private string DamagedCopyPath()
     {
         var stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = $"{FilePath}.damaged-{stamp}";
         for (var n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{FilePath}.damaged-{stamp}-{n}";
+        return target;
+    }
 
+    private void SetAside(string problem)
+    {
+        // The path was a regular file when it was read; if it is something else now, moving that is not ours to do.
+        if (NotARegularFile(FilePath) is { } kind)
+        {
+            LeaveAlone(kind);
+            return;
+        }
+        var target = DamagedCopyPath();
         try
         {
             File.Move(FilePath, target, overwrite: false);
@@ -246,6 +317,39 @@ public sealed class FilePrefs : MemoryPrefs
             LoadProblem = new PrefsLoadProblem(PrefsLoadFailure.Damaged, FilePath);
             Log.Warning($"Prefs file {FilePath} is damaged ({problem}) and could not be moved aside ({e.Message}); started from defaults, and the next save replaces it.");
         }
+    }
+
+    /// <summary>
+    /// The sound keys are loaded; the others read their defaults. The file stays where it is, for the
+    /// next save to replace atomically with the sound keys alone, and a copy of it as it was read is
+    /// kept beside it so that what the bad keys held is not lost.
+    /// </summary>
+    private void KeepCopyOfPartlyDamaged(byte[] bytes, List<(string Key, string Held)> wrongType)
+    {
+        foreach (var (key, held) in wrongType)
+            Log.Warning($"Prefs file {FilePath}: key '{key}' held {held}; it reads its default.");
+
+        var target = DamagedCopyPath();
+        var created = false;
+        try
+        {
+            using (var stream = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                created = true;
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            LoadProblem = new PrefsLoadProblem(PrefsLoadFailure.PartlyDamaged, FilePath, target);
+            Log.Warning($"Prefs file {FilePath} is partly damaged; kept a copy of it as {target}, and the next save writes the other keys without the damaged ones.");
+        }
+        catch (Exception e)
+        {
+            if (created) TryDelete(target);
+            LoadProblem = new PrefsLoadProblem(PrefsLoadFailure.PartlyDamaged, FilePath);
+            Log.Warning($"Prefs file {FilePath} is partly damaged and no copy of it could be kept ({e.Message}); the next save writes the other keys without the damaged ones.");
+        }
+        // Saved at the end of the first frame: a run that changes nothing must not find the bad keys again next time.
+        MarkChanged();
     }
 
     private byte[] Serialize()

@@ -20,8 +20,9 @@ public interface IPrefs
     void Flush();
 
     /// <summary>
-    /// Why the saved preferences were not loaded and the store began from defaults, so the game can
-    /// tell the player; null when they loaded (or there were none), and after <see cref="AcknowledgeLoadProblem"/>.
+    /// Why the saved preferences were not loaded, or not all of them, so that the store began from
+    /// defaults for what it could not load, and the game can tell the player; null when they loaded
+    /// (or there were none), and after <see cref="AcknowledgeLoadProblem"/>.
     /// </summary>
     PrefsLoadProblem? LoadProblem { get; }
 

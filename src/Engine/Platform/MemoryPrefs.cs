@@ -65,6 +65,9 @@ public class MemoryPrefs : IPrefs
     /// <summary>Marks the current values as saved.</summary>
     protected void MarkClean() => IsDirty = false;
 
+    /// <summary>Marks the current values as not yet saved, so the next flush writes them.</summary>
+    protected void MarkChanged() => IsDirty = true;
+
     /// <summary>Replaces all values with ones read from storage; this is not a change.</summary>
     protected void ReplaceAll(IEnumerable<KeyValuePair<string, object>> values)
     {

@@ -1,10 +1,11 @@
 namespace DiceYard.Shell;
 
 /// <summary>
-/// The menu's word that the saved preferences could not be used and the game started from
-/// defaults: what happened, and where the damaged copy went or that the unreadable file is left
-/// alone. Shown over everything in the first menu of the run, once; its button or the back key
-/// puts it away. The same panel tells the address of the terms when no browser opens.
+/// The menu's word that the saved preferences could not be used, or only some of them, and that
+/// the game started from the defaults for what could not: what happened, and where the damaged
+/// copy went or that the unreadable file is left alone. Shown over everything in the first menu of
+/// the run, once; its button or the back key puts it away. The same panel tells the address of the
+/// terms when no browser opens.
 /// </summary>
 public sealed class PrefsNotice : Behaviour
 {
@@ -51,6 +52,21 @@ public sealed class PrefsNotice : Behaviour
                 "read, so this game runs on the defaults.",
                 "The file is left as it is and nothing",
                 "is saved over it until you restart:",
+                .. WrapPath(problem.FilePath),
+            ],
+            { Failure: PrefsLoadFailure.PartlyDamaged, DamagedCopy: { } copy } =>
+            [
+                "Some saved values were damaged and are",
+                "back to their defaults; the rest are kept.",
+                "A copy of the file as it was is at",
+                .. WrapPath(copy),
+            ],
+            { Failure: PrefsLoadFailure.PartlyDamaged } =>
+            [
+                "Some saved values were damaged and are",
+                "back to their defaults; the rest are kept.",
+                "No copy of the file could be kept, and",
+                "it is rewritten at the next save:",
                 .. WrapPath(problem.FilePath),
             ],
             { DamagedCopy: { } copy } =>

@@ -155,13 +155,10 @@ public sealed class FilePrefsTests : IDisposable
         { "not JSON at all", "coins=12"u8.ToArray() },
         { "top-level array", "[1, 2, 3]"u8.ToArray() },
         { "top-level string", "\"coins\""u8.ToArray() },
-        { "nested object", "{\"coins\": 1, \"stats\": {\"wins\": 2}}"u8.ToArray() },
-        { "array value", "{\"scores\": [1, 2]}"u8.ToArray() },
-        { "boolean value", "{\"sound\": true}"u8.ToArray() },
-        { "null value", "{\"name\": null}"u8.ToArray() },
-        { "fractional number", "{\"volume\": 0.5}"u8.ToArray() },
-        { "number beyond int", "{\"coins\": 99999999999}"u8.ToArray() },
         { "duplicate key", "{\"coins\": 1, \"coins\": 2}"u8.ToArray() },
+        { "duplicate key after a value of the wrong type", "{\"coins\": true, \"usrnm\": \"Ann\", \"usrnm\": \"Bo\"}"u8.ToArray() },
+        { "cut-off JSON after a value of the wrong type", "{\"coins\": 1.5, \"usrnm\": \"An"u8.ToArray() },
+        { "nesting deeper than a prefs file goes", "{\"coins\": [[[[[[[[[1]]]]]]]]], \"terms\": 1}"u8.ToArray() },
         { "invalid UTF-8", [(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}'] },
     };
 
@@ -185,6 +182,69 @@ public sealed class FilePrefsTests : IDisposable
 
         prefs.AcknowledgeLoadProblem();
         Assert.Null(prefs.LoadProblem);
+    }
+
+    public static TheoryData<string, string> ValuesOfTheWrongType => new()
+    {
+        { "coins", "4321.5" },
+        { "coins", "1e10" },
+        { "coins", "99999999999" },
+        { "coins", "null" },
+        { "coins", "true" },
+        { "coins", "[1]" },
+        { "coins", "{}" },
+        { "volume", "0.5" },
+        { "sound", "false" },
+        { "scores", "[1, 2]" },
+        { "stats", "{\"wins\": 2}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValuesOfTheWrongType))]
+    public void A_key_holding_a_value_of_the_wrong_type_reads_its_default_while_the_sound_keys_load_and_a_copy_is_kept(string key, string held)
+    {
+        var contents = Encoding.UTF8.GetBytes($"{{\n  \"usrnm\": \"Ann\",\n  \"plyr\": 3,\n  \"{key}\": {held},\n  \"terms\": 1\n}}\n");
+        File.WriteAllBytes(PrefsPath, contents);
+
+        var prefs = new FilePrefs(PrefsPath, new ManualTime(Moment));
+
+        Assert.Equal("Ann", prefs.GetString("usrnm"));
+        Assert.Equal(3, prefs.GetInt("plyr"));
+        Assert.Equal(1, prefs.GetInt("terms"));
+        Assert.False(prefs.Has(key));
+        Assert.Equal(0, prefs.GetInt(key));
+        Assert.True(_log.Has(LogLevel.Warning, PrefsPath, $"'{key}'", held));
+        var copy = PrefsPath + ".damaged-" + Stamp;
+        Assert.Equal(contents, File.ReadAllBytes(copy));
+        // Copied, not moved: the file stays for the next save to replace in one step.
+        Assert.Equal(contents, File.ReadAllBytes(PrefsPath));
+        Assert.Equal(new PrefsLoadProblem(PrefsLoadFailure.PartlyDamaged, PrefsPath, copy), prefs.LoadProblem);
+        Assert.False(prefs.SavingDisabled);
+
+        // The first save writes the sound keys without the bad one, though no value changed.
+        prefs.Flush();
+
+        Assert.Equal("{\n  \"plyr\": 3,\n  \"terms\": 1,\n  \"usrnm\": \"Ann\"\n}\n", File.ReadAllText(PrefsPath));
+        Assert.Equal(contents, File.ReadAllBytes(copy));
+        var next = new FilePrefs(PrefsPath, new ManualTime(Moment));
+        Assert.Null(next.LoadProblem);
+        Assert.Equal("Ann", next.GetString("usrnm"));
+        Assert.Equal([copy], Directory.GetFiles(_folder.Path, "prefs.json.damaged*"));
+    }
+
+    [Fact]
+    public void Each_key_of_the_wrong_type_gets_its_own_log_line_and_the_file_one_copy()
+    {
+        File.WriteAllText(PrefsPath, "{\"coins\": 2.5, \"usrnm\": \"Ann\", \"photo\": true}");
+
+        var prefs = new FilePrefs(PrefsPath, new ManualTime(Moment));
+
+        Assert.Equal("Ann", prefs.GetString("usrnm"));
+        Assert.False(prefs.Has("coins"));
+        Assert.False(prefs.Has("photo"));
+        Assert.True(_log.Has(LogLevel.Warning, "'coins'", "2.5"));
+        Assert.True(_log.Has(LogLevel.Warning, "'photo'", "true"));
+        Assert.Equal([PrefsPath + ".damaged-" + Stamp], Directory.GetFiles(_folder.Path, "prefs.json.damaged*"));
     }
 
     private static readonly byte[] SavedPrefs = "{\n  \"coins\": 250,\n  \"terms\": 1\n}\n"u8.ToArray();
@@ -445,6 +505,168 @@ public sealed class FilePrefsTests : IDisposable
         Assert.True(Directory.Exists(PrefsPath));
         Assert.True(_log.Has(LogLevel.Warning, PrefsPath, "folder"));
         Assert.True(_log.Has(LogLevel.Error, PrefsPath));
+    }
+
+    /// <summary>Makes <paramref name="what"/> at <paramref name="path"/>; what it returns (a bound socket) is disposed after the test.</summary>
+    private IDisposable? MakeSpecial(string what, string path)
+    {
+        switch (what)
+        {
+            case "a FIFO":
+                SpecialFiles.MakeFifo(path);
+                return null;
+            case "a link to a FIFO":
+                SpecialFiles.MakeFifo(_folder.File("elsewhere.fifo"));
+                File.CreateSymbolicLink(path, _folder.File("elsewhere.fifo"));
+                return null;
+            case "a socket":
+                return SpecialFiles.BindSocket(path);
+            case "a character device":
+                Assert.True(SpecialFiles.TryMakeNullDeviceNode(path));
+                return null;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(what), what, null);
+        }
+    }
+
+    /// <summary>
+    /// Constructs the store on a thread of its own. A store that opens a FIFO for reading waits for
+    /// a writer for ever; after a generous bound the test becomes that writer, so that it fails
+    /// instead of hanging. The bound guards against a hang and times nothing.
+    /// </summary>
+    private static FilePrefs CreateWithoutHanging(string path)
+    {
+        var created = Task.Run(() => new FilePrefs(path, new ManualTime(Moment)));
+        if (created.Wait(TimeSpan.FromSeconds(30))) return created.Result;
+        Task.Run(() => new FileStream(path, FileMode.Open, FileAccess.Write).Dispose()).Wait(TimeSpan.FromSeconds(30));
+        created.Wait(TimeSpan.FromSeconds(30));
+        Assert.Fail($"the store blocked reading {path}");
+        return null!;
+    }
+
+    /// <summary>What a run on a path that is not a regular file must leave: every entry of the folder as it was, the game on defaults in memory.</summary>
+    private void AssertNeitherReadNorReplaced(string kind)
+    {
+        var before = SpecialFiles.Entries(_folder.Path);
+
+        var prefs = CreateWithoutHanging(PrefsPath);
+
+        Assert.Equal(before, SpecialFiles.Entries(_folder.Path));
+        Assert.Equal(new PrefsLoadProblem(PrefsLoadFailure.Unreadable, PrefsPath), prefs.LoadProblem);
+        Assert.True(prefs.SavingDisabled);
+        Assert.False(prefs.IsDirty);
+        Assert.True(_log.Has(LogLevel.Warning, PrefsPath, kind, "not a regular file"));
+        Assert.DoesNotContain(_log.Entries, e => e.Message.Contains("damaged", StringComparison.Ordinal));
+
+        PlayOn(prefs);
+
+        Assert.Equal(before, SpecialFiles.Entries(_folder.Path));
+    }
+
+    public static TheoryData<string> SpecialFilesWithoutDevices => ["a FIFO", "a link to a FIFO", "a socket"];
+
+    [Theory]
+    [MemberData(nameof(SpecialFilesWithoutDevices))]
+    public void A_prefs_path_that_is_not_a_regular_file_is_neither_read_nor_moved_nor_saved_over(string what)
+    {
+        using var made = MakeSpecial(what, PrefsPath);
+
+        AssertNeitherReadNorReplaced(what == "a link to a FIFO" ? "a FIFO" : what);
+    }
+
+    [DeviceNodeFact]
+    public void A_prefs_path_that_is_a_device_node_is_neither_read_nor_moved_nor_saved_over()
+    {
+        using var made = MakeSpecial("a character device", PrefsPath);
+
+        AssertNeitherReadNorReplaced("a character device");
+    }
+
+    [Fact]
+    public void A_damaged_file_that_is_no_longer_a_regular_file_when_it_would_be_moved_aside_is_left_alone()
+    {
+        File.WriteAllText(PrefsPath, "not prefs");
+
+        // The read sees a damaged file, and by the time it is to be moved a FIFO stands there instead.
+        var prefs = new FilePrefs(PrefsPath, new ManualTime(Moment), read: path =>
+        {
+            var bytes = File.ReadAllBytes(path);
+            File.Delete(path);
+            SpecialFiles.MakeFifo(path);
+            return bytes;
+        });
+        var left = SpecialFiles.Entries(_folder.Path);
+        PlayOn(prefs);
+
+        Assert.StartsWith($"{PrefsPath}|fifo|", Assert.Single(left), StringComparison.Ordinal);
+        Assert.Equal(left, SpecialFiles.Entries(_folder.Path));
+        Assert.True(prefs.SavingDisabled);
+        Assert.Equal(new PrefsLoadProblem(PrefsLoadFailure.Unreadable, PrefsPath), prefs.LoadProblem);
+        Assert.True(_log.Has(LogLevel.Warning, PrefsPath, "a FIFO"));
+    }
+
+    public static TheoryData<string, string?> PathKinds => new()
+    {
+        { "a regular file", null },
+        { "a link to a regular file", null },
+        { "nothing", null },
+        { "a link to nothing", null },
+        { "a path through a regular file", null },
+        { "a folder", "a folder" },
+        { "a link to a folder", "a folder" },
+        { "a FIFO", "a FIFO" },
+        { "a link to a FIFO", "a FIFO" },
+        { "a socket", "a socket" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PathKinds))]
+    public void NotARegularFile_tells_what_stands_at_a_path_after_following_links(string what, string? expected)
+    {
+        var path = _folder.File("subject");
+        IDisposable? made = null;
+        switch (what)
+        {
+            case "a regular file":
+                File.WriteAllText(path, "{}");
+                break;
+            case "a link to a regular file":
+                File.WriteAllText(_folder.File("target"), "{}");
+                File.CreateSymbolicLink(path, _folder.File("target"));
+                break;
+            case "nothing":
+                break;
+            case "a link to nothing":
+                File.CreateSymbolicLink(path, _folder.File("gone"));
+                break;
+            case "a path through a regular file":
+                File.WriteAllText(path, "");
+                path = Path.Combine(path, "prefs.json");
+                break;
+            case "a folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "a link to a folder":
+                Directory.CreateDirectory(_folder.File("target"));
+                Directory.CreateSymbolicLink(path, _folder.File("target"));
+                break;
+            default:
+                made = MakeSpecial(what, path);
+                break;
+        }
+        using (made)
+        {
+            Assert.Equal(expected, FilePrefs.NotARegularFile(path));
+        }
+    }
+
+    [DeviceNodeFact]
+    public void NotARegularFile_calls_a_device_node_a_character_device()
+    {
+        var path = _folder.File("node");
+        Assert.True(SpecialFiles.TryMakeNullDeviceNode(path));
+
+        Assert.Equal("a character device", FilePrefs.NotARegularFile(path));
     }
 
     [Theory]

@@ -193,3 +193,85 @@ public sealed class NotRootFactAttribute : FactAttribute
         if (Environment.IsPrivilegedProcess) Skip = "runs as root, which can read a file without read permission; the reader-seam tests cover the same logic";
     }
 }
+
+/// <summary>
+/// Files that are not regular files, made in a test's own temp folder with the system's tools. A
+/// test never points anything at a real device or a system file: a store that mishandles a node
+/// moves or replaces what it is given.
+/// </summary>
+public static class SpecialFiles
+{
+    public static void MakeFifo(string path)
+    {
+        if (!TryRun("mkfifo", path)) throw new InvalidOperationException($"mkfifo could not make {path}");
+    }
+
+    /// <summary>
+    /// A character device node with the null device's numbers (1, 3) at <paramref name="path"/>:
+    /// reading it ends at once and writing to it is thrown away. False where making device nodes is
+    /// not allowed (not root, or a container without the right to).
+    /// </summary>
+    public static bool TryMakeNullDeviceNode(string path) => TryRun("mknod", path, "c", "1", "3");
+
+    /// <summary>A Unix socket bound at <paramref name="path"/>; the file stays when the socket is disposed.</summary>
+    public static Socket BindSocket(string path)
+    {
+        var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        socket.Bind(new UnixDomainSocketEndPoint(path));
+        return socket;
+    }
+
+    /// <summary>"name|type|inode" of each entry in <paramref name="folder"/>, links not followed: what a store left or changed there.</summary>
+    public static string[] Entries(string folder)
+    {
+        var names = Directory.GetFileSystemEntries(folder).Order(StringComparer.Ordinal).ToArray();
+        if (names.Length == 0) return [];
+        var output = Run("stat", ["-c", "%n|%F|%i", .. names]);
+        return output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    private static bool TryRun(string program, params string[] args)
+    {
+        try
+        {
+            Run(program, args);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
+    private static string Run(string program, params string[] args)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var process = System.Diagnostics.Process.Start(psi) ?? throw new InvalidOperationException($"could not start {program}");
+        var error = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"{program} failed: {error.Result}");
+        return output;
+    }
+}
+
+/// <summary>A test that needs a device node of its own, skipped where making one is not allowed.</summary>
+public sealed class DeviceNodeFactAttribute : FactAttribute
+{
+    public DeviceNodeFactAttribute()
+    {
+        using var scratch = new TempFolder();
+        if (!SpecialFiles.TryMakeNullDeviceNode(scratch.File("node")))
+            Skip = "mknod is not allowed here (it needs root, or a container that lets it make nodes); the FIFO and socket rows cover the same paths";
+    }
+}

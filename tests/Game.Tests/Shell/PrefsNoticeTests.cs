@@ -39,6 +39,37 @@ public sealed class PrefsNoticeTests : IDisposable
     }
 
     [Fact]
+    public void After_a_prefs_file_with_one_bad_value_the_menu_says_the_rest_were_kept_and_the_terms_stay_accepted()
+    {
+        File.WriteAllText(PrefsPath, "{\"coins\": 4321.5, \"usrnm\": \"Ann\", \"terms\": 1}");
+
+        var t = Menu(PrefsPath);
+
+        Assert.True(t.Shown("PrefsNotice"));
+        Assert.Equal("Saved data damaged", t.Label("PrefsNoticeTitle"));
+        Assert.Contains("the rest are kept", Body(t));
+        Assert.DoesNotContain("started from the defaults", Body(t));
+        var copy = Assert.Single(Directory.GetFiles(_folder, "prefs.json.damaged-*"));
+        Assert.Contains(copy, Body(t));
+        Assert.All(t.Label("PrefsNoticeBody").Split('\n'), l => Assert.InRange(l.Length, 1, PrefsNotice.LineLength));
+        // The accepted terms were kept, so no terms panel waits underneath.
+        Assert.False(t.Shown("termspanel"));
+        Assert.Equal("Ann", t.Prefs.GetString("usrnm"));
+    }
+
+    [Fact]
+    public void When_no_copy_of_a_partly_damaged_file_could_be_kept_the_notice_says_it_is_rewritten()
+    {
+        var (title, body) = PrefsNotice.Describe(new PrefsLoadProblem(PrefsLoadFailure.PartlyDamaged, PrefsPath));
+
+        Assert.Equal("Saved data damaged", title);
+        Assert.Contains("the rest are kept", body);
+        Assert.Contains("No copy", body);
+        Assert.Contains(PrefsPath, body.Replace("\n", "", StringComparison.Ordinal));
+        Assert.All(body.Split('\n'), l => Assert.InRange(l.Length, 1, PrefsNotice.LineLength));
+    }
+
+    [Fact]
     public void After_an_unreadable_prefs_file_the_menu_says_it_is_left_alone_and_the_back_key_closes_the_notice()
     {
         File.WriteAllText(PrefsPath, "{\"coins\": 250, \"terms\": 1}");

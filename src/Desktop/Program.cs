@@ -41,11 +41,10 @@ public static class Program
         // Before anything opens a file in the prefs folder, the log beside the prefs included: a
         // second copy of the game must leave the first one's files alone.
         var prefsPath = FilePrefs.ResolvePath(options.PrefsPath);
-        if (NamesFolder(prefsPath))
+        var source = string.IsNullOrWhiteSpace(options.PrefsPath) ? FilePrefs.PathEnvironmentVariable : "--prefs";
+        if ((StartPaths.PrefsProblem(prefsPath, source) ?? (options.ScreenshotPath is { } shot ? StartPaths.ScreenshotProblem(shot) : null)) is { } problem)
         {
-            // The game would run on and save nothing, which nobody notices until the coins are gone.
-            var source = string.IsNullOrWhiteSpace(options.PrefsPath) ? FilePrefs.PathEnvironmentVariable : "--prefs";
-            Console.Error.WriteLine($"DiceYard: {source} needs a file, but {prefsPath} is a folder (for example {Path.Combine(prefsPath, FilePrefs.FileName)})");
+            Console.Error.WriteLine($"DiceYard: {problem}");
             return ExitUsage;
         }
         var locked = PrefsFolderLock.TryAcquire(prefsPath, out var folderLock, out var lockProblem);
@@ -68,9 +67,6 @@ public static class Program
             return Run(options, scenes, first, prefsPath, locked == PrefsLockOutcome.Unavailable ? lockProblem : null);
         }
     }
-
-    private static bool NamesFolder(string path) =>
-        Directory.Exists(path) || Path.EndsInDirectorySeparator(path);
 
     /// <summary>The game's stream and the visual one of a run with this seed, as a test with the same seed has them.</summary>
     public static (IRandom Game, IRandom Visual) RandomStreams(int seed) => (new SeededRandom(seed), SeededRandom.VisualStream(seed));

@@ -152,6 +152,100 @@ public sealed class ProgramProcessTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(_folder.Path));
     }
 
+    /// <summary>What stands in the test's folder before the start, as a listing that tells kinds and contents apart.</summary>
+    private string Snapshot() => string.Join("\n", Directory.EnumerateFileSystemEntries(_folder.Path, "*", SearchOption.AllDirectories)
+        .Order(StringComparer.Ordinal)
+        .Select(entry =>
+        {
+            var info = new FileInfo(entry);
+            var kind = info.LinkTarget is { } target ? $"link to {target}" : FilePrefs.NotARegularFile(entry) ?? "file";
+            return $"{entry}: {kind}{(kind == "file" ? " " + Convert.ToHexString(File.ReadAllBytes(entry)) : "")}";
+        }));
+
+    /// <summary>Paths the game cannot use, each made in the test's folder; the value is the path to give.</summary>
+    public static TheoryData<string, string, string> UnusablePaths => new()
+    {
+        { "--prefs", "a FIFO", "is a FIFO" },
+        { "--prefs", "a symlink to a folder", "is a folder" },
+        { "--prefs", "a path inside a regular file", "is a file, not a folder" },
+        { "--prefs", "a name that is too long", "is longer than 255 bytes" },
+        { FilePrefs.PathEnvironmentVariable, "a FIFO", "is a FIFO" },
+        { FilePrefs.PathEnvironmentVariable, "a path inside a regular file", "is a file, not a folder" },
+        { "--screenshot", "a folder ending in .png", "is a folder" },
+        { "--screenshot", "a path inside a regular file", "is a file, not a folder" },
+    };
+
+    private string MakeUnusable(string what)
+    {
+        switch (what)
+        {
+            case "a FIFO":
+                SpecialFiles.MakeFifo(_folder.File("fifo.json"));
+                return _folder.File("fifo.json");
+            case "a symlink to a folder":
+                Directory.CreateDirectory(_folder.File("real"));
+                File.CreateSymbolicLink(_folder.File("link.json"), _folder.File("real"));
+                return _folder.File("link.json");
+            case "a path inside a regular file":
+                File.WriteAllBytes(_folder.File("afile"), SavedPrefs);
+                return _folder.File("afile", "p.png");
+            case "a name that is too long":
+                return _folder.File(new string('n', 300) + ".json");
+            case "a folder ending in .png":
+                Directory.CreateDirectory(_folder.File("shot.png"));
+                return _folder.File("shot.png");
+            default:
+                throw new ArgumentOutOfRangeException(nameof(what), what, null);
+        }
+    }
+
+    /// <summary>Starts the game with <paramref name="path"/> given by <paramref name="source"/>, the other files in a folder of their own.</summary>
+    private (int Exit, string Output) StartWith(string source, string path)
+    {
+        using var other = new TempFolder();
+        var otherPrefs = Path.Combine(other.Path, "prefs.json");
+        string[] args = source switch
+        {
+            "--prefs" => ["--prefs", path, "--mute", "--frames", "1"],
+            "--screenshot" => ["--prefs", otherPrefs, "--mute", "--frames", "1", "--screenshot", path],
+            _ => ["--mute", "--frames", "1"],
+        };
+        var result = DesktopProgram.Run(args, (FilePrefs.PathEnvironmentVariable, source == FilePrefs.PathEnvironmentVariable ? path : null));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(other.Path));
+        return result;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnusablePaths))]
+    public void A_path_that_cannot_be_the_file_it_names_is_a_command_line_error_that_leaves_it_as_it_was(string source, string what, string reason)
+    {
+        var path = MakeUnusable(what);
+        var before = Snapshot();
+
+        var (exit, output) = StartWith(source, path);
+
+        Assert.True(exit == Program.ExitUsage, $"{what}: exit {exit}\n{output}");
+        var line = Assert.Single(output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(source, line);
+        Assert.Contains(reason, line);
+        Assert.Equal(before, Snapshot());
+    }
+
+    [DeviceNodeFact]
+    public void A_device_node_as_the_prefs_path_is_a_command_line_error_and_stays_a_device()
+    {
+        // A node of the null device, made in the test's own folder: never the system's.
+        var node = _folder.File("node.json");
+        Assert.True(SpecialFiles.TryMakeNullDeviceNode(node), "mknod failed after it was found to work");
+        var before = Snapshot();
+
+        var (exit, output) = StartWith("--prefs", node);
+
+        Assert.True(exit == Program.ExitUsage, output);
+        Assert.Contains("is a character device", output);
+        Assert.Equal(before, Snapshot());
+    }
+
     [Fact]
     public void The_help_names_every_registered_scene_and_no_other()
     {

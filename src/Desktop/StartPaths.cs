@@ -1,0 +1,71 @@
+using System.Text;
+using Engine.Platform;
+
+namespace Desktop;
+
+/// <summary>
+/// The files named on the command line, checked before anything is opened or written: a path the
+/// game cannot use is a command-line error, never something the game works around by moving or
+/// replacing what is there.
+/// </summary>
+public static class StartPaths
+{
+    /// <summary>The longest name of one folder or file the file system takes, in bytes.</summary>
+    public const int MaxNameBytes = 255;
+
+    /// <summary>The longest path the system takes, in bytes, with its closing zero.</summary>
+    public const int MaxPathBytes = 4096;
+
+    /// <summary>What is wrong with <paramref name="path"/> as the preferences file, or null when it will do.</summary>
+    /// <param name="source">Where the path came from, as the player gave it ("--prefs").</param>
+    public static string? PrefsProblem(string path, string source)
+    {
+        if (Directory.Exists(path) || Path.EndsInDirectorySeparator(path))
+            // The game would run on and save nothing, which nobody notices until the coins are gone.
+            return $"{source} needs a file, but {path} is a folder (for example {Path.Combine(path, FilePrefs.FileName)})";
+        // A device or a pipe is neither read nor replaced: reading one may never end, and replacing one
+        // would reroute everything else on the machine that writes to it.
+        if (FilePrefs.NotARegularFile(path) is { } kind)
+            return $"{source} needs a regular file, but {path} is {kind}";
+        if (FolderProblem(path) is { } problem)
+            return $"{source} names {path}, which cannot be a file: {problem}";
+        return null;
+    }
+
+    /// <summary>What is wrong with <paramref name="path"/> as the screenshot's file, or null when it will do.</summary>
+    public static string? ScreenshotProblem(string path)
+    {
+        // Found only when the last frame is saved, after the whole run.
+        if (Directory.Exists(path)) return $"--screenshot needs a file, but {path} is a folder";
+        if (FilePrefs.NotARegularFile(path) is { } kind) return $"--screenshot needs a regular file, but {path} is {kind}";
+        if (FolderProblem(path) is { } problem) return $"--screenshot names {path}, which cannot be a file: {problem}";
+        return null;
+    }
+
+    /// <summary>Why no file can ever stand at <paramref name="path"/>, or null when one can.</summary>
+    public static string? FolderProblem(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or PathTooLongException or NotSupportedException)
+        {
+            return e.Message;
+        }
+        if (Encoding.UTF8.GetByteCount(full) >= MaxPathBytes) return $"the path is longer than {MaxPathBytes - 1} bytes";
+        foreach (var part in full.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+            if (Encoding.UTF8.GetByteCount(part) > MaxNameBytes) return $"the name '{Shorten(part)}' is longer than {MaxNameBytes} bytes";
+
+        // The nearest part of the path that exists must be a folder for the rest to be made in it.
+        for (var folder = Path.GetDirectoryName(full); !string.IsNullOrEmpty(folder); folder = Path.GetDirectoryName(folder))
+        {
+            if (Directory.Exists(folder)) return null;
+            if (File.Exists(folder)) return $"{folder} is a file, not a folder";
+        }
+        return null;
+    }
+
+    private static string Shorten(string name) => name.Length <= 24 ? name : $"{name[..20]}...";
+}

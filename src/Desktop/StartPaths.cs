@@ -18,27 +18,22 @@ public static class StartPaths
 
     /// <summary>What is wrong with <paramref name="path"/> as the preferences file, or null when it will do.</summary>
     /// <param name="source">Where the path came from, as the player gave it ("--prefs").</param>
-    public static string? PrefsProblem(string path, string source)
-    {
-        if (Directory.Exists(path) || Path.EndsInDirectorySeparator(path))
-            // The game would run on and save nothing, which nobody notices until the coins are gone.
-            return $"{source} needs a file, but {path} is a folder (for example {Path.Combine(path, FilePrefs.FileName)})";
-        // A device or a pipe is neither read nor replaced: reading one may never end, and replacing one
-        // would reroute everything else on the machine that writes to it.
-        if (FilePrefs.NotARegularFile(path) is { } kind)
-            return $"{source} needs a regular file, but {path} is {kind}";
-        if (FolderProblem(path) is { } problem)
-            return $"{source} names {path}, which cannot be a file: {problem}";
-        return null;
-    }
+    public static string? PrefsProblem(string path, string source) =>
+        // The game would run on and save nothing, which nobody notices until the coins are gone.
+        Problem(path, source, Path.EndsInDirectorySeparator(path), $" (for example {Path.Combine(path, FilePrefs.FileName)})");
 
     /// <summary>What is wrong with <paramref name="path"/> as the screenshot's file, or null when it will do.</summary>
-    public static string? ScreenshotProblem(string path)
+    public static string? ScreenshotProblem(string path) =>
+        // Otherwise found only when the last frame is saved, after the whole run.
+        Problem(path, "--screenshot", namesFolder: false, folderHint: "");
+
+    private static string? Problem(string path, string source, bool namesFolder, string folderHint)
     {
-        // Found only when the last frame is saved, after the whole run.
-        if (Directory.Exists(path)) return $"--screenshot needs a file, but {path} is a folder";
-        if (FilePrefs.NotARegularFile(path) is { } kind) return $"--screenshot needs a regular file, but {path} is {kind}";
-        if (FolderProblem(path) is { } problem) return $"--screenshot names {path}, which cannot be a file: {problem}";
+        if (namesFolder || Directory.Exists(path)) return $"{source} needs a file, but {path} is a folder{folderHint}";
+        // A device or a pipe is neither read nor replaced: reading one may never end, and replacing one
+        // would reroute everything else on the machine that writes to it.
+        if (FilePrefs.NotARegularFile(path) is { } kind) return $"{source} needs a regular file, but {path} is {kind}";
+        if (FolderProblem(path) is { } problem) return $"{source} names {path}, which cannot be a file: {problem}";
         return null;
     }
 

@@ -25,6 +25,12 @@ public static class WindowTestGate
 
     /// <summary>The skip reason for a window test, or null where it runs.</summary>
     public static string? Skip => HostWindow.HasDisplay() || Promised ? null : SkipReason;
+
+    /// <summary>A window test's cases as found the usual way, or one case that fails with the broken promise.</summary>
+    public static IEnumerable<IXunitTestCase> Cases(IMessageSink diagnostics, ITestFrameworkDiscoveryOptions options, ITestMethod method, Func<IEnumerable<IXunitTestCase>> usual) =>
+        PromiseBroken is { } error
+            ? [new ExecutionErrorTestCase(diagnostics, options.MethodDisplayOrDefault(), options.MethodDisplayOptionsOrDefault(), method, error)]
+            : usual();
 }
 
 /// <summary>Runs only where a window can open; without a display raylib would take the test process down.</summary>
@@ -43,20 +49,12 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
 
 public sealed class WindowFactDiscoverer(IMessageSink diagnostics) : FactDiscoverer(diagnostics)
 {
-    private readonly IMessageSink _diagnostics = diagnostics;
-
     public override IEnumerable<IXunitTestCase> Discover(ITestFrameworkDiscoveryOptions options, ITestMethod method, IAttributeInfo attribute) =>
-        WindowTestGate.PromiseBroken is { } error
-            ? [new ExecutionErrorTestCase(_diagnostics, options.MethodDisplayOrDefault(), options.MethodDisplayOptionsOrDefault(), method, error)]
-            : base.Discover(options, method, attribute);
+        WindowTestGate.Cases(DiagnosticMessageSink, options, method, () => base.Discover(options, method, attribute));
 }
 
 public sealed class WindowTheoryDiscoverer(IMessageSink diagnostics) : TheoryDiscoverer(diagnostics)
 {
-    private readonly IMessageSink _diagnostics = diagnostics;
-
     public override IEnumerable<IXunitTestCase> Discover(ITestFrameworkDiscoveryOptions options, ITestMethod method, IAttributeInfo attribute) =>
-        WindowTestGate.PromiseBroken is { } error
-            ? [new ExecutionErrorTestCase(_diagnostics, options.MethodDisplayOrDefault(), options.MethodDisplayOptionsOrDefault(), method, error)]
-            : base.Discover(options, method, attribute);
+        WindowTestGate.Cases(DiagnosticMessageSink, options, method, () => base.Discover(options, method, attribute));
 }

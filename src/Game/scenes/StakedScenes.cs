@@ -217,6 +217,7 @@ public static class StakedScenes
         {
             f.Size = new Vector2(520, 100);
             f.CharacterLimit = nivad.NameLength;
+            f.MaxLength = nivad.NameUnits;
             f.Placeholder = "Type a name";
         }).Require<UiInputField>();
 

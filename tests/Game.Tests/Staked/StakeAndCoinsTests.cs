@@ -140,6 +140,28 @@ public sealed class StakeAndCoinsTests
         Assert.Equal("Annabel Lee the", h.T.Prefs.GetString(PrefKeys.Usrnm));
     }
 
+    /// <summary>
+    /// Accents piled on the name's last letter count as that letter, so only the cap on its
+    /// length in UTF-16 units keeps the stored name short: when typed, and when a longer name
+    /// was stored before.
+    /// </summary>
+    [Theory]
+    [InlineData("typed")]
+    [InlineData("stored")]
+    public void Accents_piled_on_the_names_last_letter_stop_at_the_cap_on_its_length(string how)
+    {
+        string piled = "Asha" + new string('\u0301', 5000);
+        var h = StakedHarness.Start(name: how == "stored" ? piled : null);
+        if (how == "typed") h.T.Type("getusrnm", "\b\b\b\b\b" + piled);
+        h.T.Step();
+
+        var stored = h.T.Prefs.GetString(PrefKeys.Usrnm);
+        Assert.Equal("Asha" + new string('\u0301', nivad.NameUnits - 4), stored);
+        Assert.Equal(stored, h.T.Get<UiText>("myusrname").Value);
+        h.T.Type("getusrnm", "\b");
+        Assert.Equal("Ash", h.T.Prefs.GetString(PrefKeys.Usrnm));
+    }
+
     [Fact]
     public void The_opponent_names_are_101_in_two_halves_and_short_enough_for_the_badge()
     {

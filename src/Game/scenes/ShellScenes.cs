@@ -178,6 +178,8 @@ public static class ShellScenes
             "the numbers on the tokens are steps to go.",
             "A tap on red's dice rolls it at once; LOCK",
             "stops that, and red then rolls only by itself.",
+            "Minimising the window during a staked match",
+            "ends it: the stake is lost.",
             "",
             "Auto-roll and AUTO buttons: while one is lit,",
             "its colour's dice rolls by itself; tap to stop.",

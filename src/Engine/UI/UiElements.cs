@@ -160,6 +160,11 @@ public sealed class UiInputField : UiElement
     public UiInputField() => RaycastTarget = true;
 
     private string text = "";
+    // How many characters (as a reader counts them) the text holds, and where its last one
+    // starts: a typed unit can only join that last character, so the limit is judged on it alone
+    // and a frame of typing costs what was typed, not the text's length again for every unit.
+    private int elements;
+    private int lastStart;
 
     public string Text
     {
@@ -167,7 +172,15 @@ public sealed class UiInputField : UiElement
         set
         {
             var info = new StringInfo(value);
-            text = CharacterLimit > 0 && info.LengthInTextElements > CharacterLimit ? info.SubstringByTextElements(0, CharacterLimit) : value;
+            var kept = CharacterLimit > 0 && info.LengthInTextElements > CharacterLimit ? info.SubstringByTextElements(0, CharacterLimit) : value;
+            if (MaxLength > 0 && kept.Length > MaxLength)
+            {
+                // Never half a character typed as two units.
+                int cut = char.IsLowSurrogate(kept[MaxLength]) && char.IsHighSurrogate(kept[MaxLength - 1]) ? MaxLength - 1 : MaxLength;
+                kept = kept[..cut];
+            }
+            text = kept;
+            Recount();
             highHalf = '\0';
             refusing = false;
         }
@@ -175,6 +188,13 @@ public sealed class UiInputField : UiElement
 
     /// <summary>The longest text in characters as a reader counts them: an emoji or a letter with its accents is one.</summary>
     public int CharacterLimit { get; set; }
+
+    /// <summary>
+    /// The longest text in UTF-16 units, whatever the characters: accents and joiners added to
+    /// one character count as that one character, so without this a character could grow without end.
+    /// </summary>
+    public int MaxLength { get; set; }
+
     public string Placeholder { get; set; } = "";
     public float FontSize { get; set; } = 44f;
     public bool Focused { get; internal set; }
@@ -196,29 +216,42 @@ public sealed class UiInputField : UiElement
             highHalf = c;
             return false;
         }
-        string unit;
+        Span<char> pair = stackalloc char[2];
+        int units = 1;
         if (char.IsLowSurrogate(c))
         {
             if (highHalf == '\0') return false;
-            unit = string.Concat(highHalf, c);
+            pair[0] = highHalf;
+            pair[1] = c;
+            units = 2;
         }
         else
         {
-            unit = c.ToString();
+            pair[0] = c;
         }
+        ReadOnlySpan<char> unit = pair[..units];
         highHalf = '\0';
 
-        var typed = text + unit;
-        int before = text.Length == 0 ? 0 : new StringInfo(text).LengthInTextElements;
-        int after = new StringInfo(typed).LengthInTextElements;
-        bool joins = after == before;
-        if ((joins && refusing) || (CharacterLimit > 0 && after > CharacterLimit))
+        if (MaxLength > 0 && text.Length + unit.Length > MaxLength)
+        {
+            refusing = true;
+            return false;
+        }
+        // The unit joins the last character when that character, read on with the unit, is longer.
+        var last = text.AsSpan(lastStart);
+        bool joins = last.Length > 0 && StringInfo.GetNextTextElementLength(string.Concat(last, unit)) > last.Length;
+        if ((joins && refusing) || (!joins && CharacterLimit > 0 && elements + 1 > CharacterLimit))
         {
             refusing = true;
             return false;
         }
         refusing = false;
-        text = typed;
+        if (!joins)
+        {
+            lastStart = text.Length;
+            elements++;
+        }
+        text = string.Concat(text, unit);
         return true;
     }
 
@@ -228,8 +261,15 @@ public sealed class UiInputField : UiElement
         highHalf = '\0';
         refusing = false;
         if (text.Length == 0) return false;
-        var starts = StringInfo.ParseCombiningCharacters(text);
-        text = text[..starts[^1]];
+        text = text[..lastStart];
+        Recount();
         return true;
+    }
+
+    private void Recount()
+    {
+        var starts = StringInfo.ParseCombiningCharacters(text);
+        elements = starts.Length;
+        lastStart = starts.Length == 0 ? 0 : starts[^1];
     }
 }

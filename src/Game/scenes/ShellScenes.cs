@@ -104,15 +104,18 @@ public static class ShellScenes
         (checkPanel, var checkHint) = CheckNetPanel(b, panels, sel);
         var quitPanel = QuitPanel(b, panels, sel);
         var toast = Toast(b, panels, "chknetcon", "No network", ConnectionStory[0]);
+        help.instruc_panl = instructions;
+        WebViewHost host = null!;
+        help.termspanel = TermsPanel(b, panels, () => host.Open());
+        // The web view opens from the terms panel and draws over it.
         var webView = b.Object("WebView", panels);
         webView.Add<destroyWebView>();
-        var host = b.Object("WebViewHost", webView).With<WebViewHost>(h => h.Url = b.App.Settings.TermsUrl).Require<WebViewHost>();
-        help.instruc_panl = instructions;
-        help.termspanel = TermsPanel(b, panels, host);
-        // After the terms panel, which a start from defaults always shows: the notice goes over it.
+        host = b.Object("WebViewHost", webView).With<WebViewHost>(h => h.Url = b.App.Settings.TermsUrl).Require<WebViewHost>();
+        // After the terms panel, which a start from defaults always shows, and the web view: the
+        // notice goes over both.
         var notice = NoticePanel(b, panels);
-        // A terms link that finds no browser gives the address on the notice.
-        link.notice = help.termspanel.GetInChildren<terms>()!.notice = panels.Require<PrefsNotice>();
+        // A terms link or the web view's browser button that finds no browser gives the address on the notice.
+        link.notice = help.termspanel.GetInChildren<terms>()!.notice = host.notice = panels.Require<PrefsNotice>();
         panels.Add<MenuBackKey>().With(k =>
         {
             k.panels = [(quitPanel, sel.hiderusurepanl), (checkPanel, () => checkPanel.SetActive(false)), (instructions, help.suchnaBand)];
@@ -175,6 +178,8 @@ public static class ShellScenes
             "the numbers on the tokens are steps to go.",
             "A tap on red's dice rolls it at once; LOCK",
             "stops that, and red then rolls only by itself.",
+            "Minimising the window during a staked match",
+            "ends it: the stake is lost.",
             "",
             "Auto-roll and AUTO buttons: while one is lit,",
             "its colour's dice rolls by itself; tap to stop.",
@@ -234,14 +239,14 @@ public static class ShellScenes
         return panel;
     }
 
-    private static GameObject TermsPanel(SceneBuilder b, GameObject parent, WebViewHost host)
+    private static GameObject TermsPanel(SceneBuilder b, GameObject parent, Action openInApp)
     {
         var (panel, card) = Modal(b, "termspanel", parent, 1000, "Welcome to Dice Yard");
         Text(b, "TermsBody0", card, 0, 300, "Before you play, please read and", 44, Palette.Ink);
         Text(b, "TermsBody1", card, 0, 240, "accept our terms of use.", 44, Palette.Ink);
         var link = Button(b, "TermsPage", "Read the terms", card, -210, 100, 380, 110, Palette.Slate, null, 44);
         link.Add<terms>();
-        Button(b, "TermsInApp", "View in app", card, 210, 100, 380, 110, Palette.Slate, host.Open, 44);
+        Button(b, "TermsInApp", "View in app", card, 210, 100, 380, 110, Palette.Slate, openInApp, 44);
 
         var tick = b.Object("termstogl", card).At(-300, -60).With<UiToggle>(t => t.Size = new Vector2(90, 90));
         // Left-aligned so the label starts right beside its box.

@@ -206,17 +206,18 @@ public static class StakedScenes
     /// </summary>
     private static nivad BuildStakePanel(SceneBuilder b)
     {
-        const float height = 1240;
+        const float height = 1400;
         var (panel, card) = Widgets.Modal(b, StakePanel, null, height, "Staked match");
         var profile = panel.Add<nivad>();
         profile.playPanl = panel;
-        Widgets.Text(b, "stake intro", card, 0, 440, "Stake coins and win twice your stake", 42, Palette.Muted);
+        Widgets.Text(b, "stake intro", card, 0, 520, "Stake coins and win twice your stake", 42, Palette.Muted);
 
-        Widgets.Text(b, "name caption", card, -300, 320, "Your name", 44, Palette.Ink);
-        profile.getusrnm = b.Object("getusrnm", card).At(130, 320).With<UiInputField>(f =>
+        Widgets.Text(b, "name caption", card, -300, 400, "Your name", 44, Palette.Ink);
+        profile.getusrnm = b.Object("getusrnm", card).At(130, 400).With<UiInputField>(f =>
         {
             f.Size = new Vector2(520, 100);
             f.CharacterLimit = nivad.NameLength;
+            f.MaxLength = nivad.NameUnits;
             f.Placeholder = "Type a name";
         }).Require<UiInputField>();
 
@@ -225,7 +226,7 @@ public static class StakedScenes
         {
             int avatar = n;
             float x = -330 + (n - 1) * 220;
-            var button = Widgets.Button(b, AvatarButton(n), "", card, x, 130, 180, 180, Palette.Slate, () => profile.mazaphoto(avatar));
+            var button = Widgets.Button(b, AvatarButton(n), "", card, x, 210, 180, 180, Palette.Slate, () => profile.mazaphoto(avatar));
             Widgets.Image(b, $"avatar picture {n}", button, 0, 0, 140, 140, PlayerColours.Blue, AvatarSprite(n))
                 .Require<UiImage>().RaycastTarget = false;
             ticks[n - 1] = Widgets.Image(b, $"right{n}", button, 62, -62, 64, 64, Palette.Gold, Sprites.Check);
@@ -234,11 +235,11 @@ public static class StakedScenes
         }
         (profile.right1, profile.right2, profile.right3, profile.right4) = (ticks[0], ticks[1], ticks[2], ticks[3]);
 
-        Widgets.Text(b, "balance caption", card, -170, -40, "Balance", 44, Palette.Ink);
-        Widgets.Image(b, "stake panel coin", card, 30, -40, 56, 56, Palette.Gold, Sprites.Coin).Require<UiImage>().RaycastTarget = false;
-        profile.totCoins = Widgets.Text(b, "totCoins", card, 170, -40, "", 48, Palette.Gold).Require<UiText>();
+        Widgets.Text(b, "balance caption", card, -170, 15, "Balance", 44, Palette.Ink);
+        Widgets.Image(b, "stake panel coin", card, 30, 15, 56, 56, Palette.Gold, Sprites.Coin).Require<UiImage>().RaycastTarget = false;
+        profile.totCoins = Widgets.Text(b, "totCoins", card, 170, 15, "", 48, Palette.Gold).Require<UiText>();
 
-        Widgets.Text(b, "stake caption", card, 0, -150, "Pick your stake", 44, Palette.Ink);
+        Widgets.Text(b, "stake caption", card, 0, -130, "Pick your stake", 44, Palette.Ink);
         for (int k = 0; k < Stakes.Length; k++)
         {
             int stake = Stakes[k];
@@ -247,7 +248,11 @@ public static class StakedScenes
             Widgets.Button(b, StakeButton(stake), stake.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
                 card, x, y, 380, 120, Palette.GoldDeep, () => profile.mybet(stake), 52);
         }
-        Widgets.Text(b, "stake hint", card, 0, -540, "A stake above your balance is not taken", 36, Palette.Muted);
+        Widgets.Text(b, "stake hint", card, 0, -530, "A stake above your balance is not taken", 36, Palette.Muted);
+        // Said before the stake: once it is taken, a minimised window ends the match, and the
+        // notice that says so afterwards is up only for a moment.
+        Widgets.Text(b, "stake minimise warning", card, 0, -592, "Minimising the window ends the match", 38, Palette.Danger);
+        Widgets.Text(b, "stake minimise warning 2", card, 0, -644, "and loses the stake", 38, Palette.Danger);
         return profile;
     }
 

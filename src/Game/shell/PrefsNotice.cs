@@ -5,7 +5,7 @@ namespace DiceYard.Shell;
 /// the game started from the defaults for what could not: what happened, and where the damaged
 /// copy went or that the unreadable file is left alone. Shown over everything in the first menu of
 /// the run, once; its button or the back key puts it away. The same panel tells the address of the
-/// terms when no browser opens.
+/// terms when no browser opens, from the terms links and from the in-app page alike.
 /// </summary>
 public sealed class PrefsNotice : Behaviour
 {
@@ -25,10 +25,15 @@ public sealed class PrefsNotice : Behaviour
         Prefs.AcknowledgeLoadProblem();
     }
 
-    protected override void OnFrame()
+    // After the frame: the panels under the notice ask in the frame whether it is up before they
+    // take the back key themselves, and must all find it up, whatever order they run in.
+    protected override void OnAfterFrame()
     {
         if (panel.ActiveSelf && App.Input.BackPressedThisFrame) Close();
     }
+
+    /// <summary>Whether the notice is up; the back key is then its own.</summary>
+    public bool Up => panel.ActiveInHierarchy;
 
     public void Close() => panel.SetActive(false);
 

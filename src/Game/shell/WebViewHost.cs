@@ -2,13 +2,18 @@ namespace DiceYard.Shell;
 
 /// <summary>
 /// The in-app web view stand-in: a panel under the banner naming the page, with a close button.
-/// It fetches nothing; the page itself opens in the browser from the panel's button. The panel is
-/// its own root object named by the WebViewObjectName setting, which is how it is found to close.
+/// It fetches nothing; the page itself opens in the browser from the panel's button, and when no
+/// browser opens the notice gives the address. The panel is built under the host's own object,
+/// so it draws where the scene put the host (over the panel it opens from, under the notice), and
+/// is named by the WebViewObjectName setting, which is how it is found to close.
 /// </summary>
 public sealed class WebViewHost : Behaviour
 {
     /// <summary>The page the view shows (scene data; the app sets it from its settings).</summary>
     public string Url = "";
+
+    /// <summary>Where the address is shown when no browser opens (scene).</summary>
+    public PrefsNotice? notice;
 
     private string ObjectName => App.Settings.WebViewObjectName;
 
@@ -20,7 +25,8 @@ public sealed class WebViewHost : Behaviour
         // One view at a time: a second panel could never be closed by name.
         if (View is not null) return;
         var scenes = App.Scenes;
-        var root = scenes.Create(ObjectName).At(540, (1920 - admanager.BannerStrip) / 2);
+        var root = scenes.Create(ObjectName, parent: Transform);
+        root.Transform.Position = new Vector3(540, (1920 - admanager.BannerStrip) / 2, 0);
         root.Add<UiImage>().With(i =>
         {
             i.Size = new Vector2(1080, 1920 - admanager.BannerStrip);
@@ -53,7 +59,7 @@ public sealed class WebViewHost : Behaviour
             t.Size = new Vector2(1000, 120);
         });
         Button(root, "WebViewBrowser", Vector2.Zero, new Vector2(560, 130), new Color(0.13f, 0.59f, 0.95f), "Open in browser", 52,
-            () => openurl.Open(App, Url));
+            () => openurl.Open(App, Url, notice));
     }
 
     private void Button(GameObject parent, string name, Vector2 at, Vector2 size, Color color, string label, int fontSize, Action click)
@@ -78,10 +84,11 @@ public sealed class WebViewHost : Behaviour
         });
     }
 
-    // On the desktop, Esc is how a player backs out of a page.
+    // On the desktop, Esc is how a player backs out of a page; while the notice is up over the
+    // page, the key is the notice's.
     protected override void OnFrame()
     {
-        if (App.Input.BackPressedThisFrame && View is not null) Close();
+        if (App.Input.BackPressedThisFrame && View is not null && notice is not { Up: true }) Close();
     }
 
     // The close button goes through the scene's closer when there is one, as the menu's own

@@ -25,8 +25,14 @@ public sealed class nivad : Behaviour
     /// <summary>The tick on each avatar; the chosen one's is shown.</summary>
     public GameObject? right1, right2, right3, right4;
 
-    /// <summary>The name's longest length.</summary>
+    /// <summary>The name's longest length, in characters as a reader counts them.</summary>
     public const int NameLength = 16;
+
+    /// <summary>
+    /// The name's longest length in UTF-16 units: four a character, room for sixteen emoji with a
+    /// skin tone, and a bound on what is stored however many marks are typed on one character.
+    /// </summary>
+    public const int NameUnits = 64;
 
     public const string DefaultName = "Guest";
 

@@ -139,23 +139,48 @@ public class UiTests
     /// <summary>
     /// The limit counts characters as a reader sees them, so an emoji (two UTF-16 units, or four
     /// with a skin tone) or a letter with a combining accent is one, and neither is ever cut in half.
+    /// Accents and joiners piled on one character stop at the cap of 64 units, where a character of
+    /// two units is refused whole rather than halved.
     /// </summary>
+    public static TheoryData<string, string, string> WholeCharacters() => new()
+    {
+        // typed (limit 4, cap 64 units) -> the text kept -> after one backspace
+        { "abc\U0001F600", "abc\U0001F600", "abc" },                     // an emoji as the last character that fits
+        { "abcd\U0001F600", "abcd", "abc" },                              // an emoji past the limit is refused whole
+        { "ab\U0001F600\U0001F600x", "ab\U0001F600\U0001F600", "ab\U0001F600" },
+        { "abc\U0001F44D\U0001F3FD", "abc\U0001F44D\U0001F3FD", "abc" },   // an emoji with a skin tone is one
+        { "abc\U0001F468\u200D\U0001F469", "abc\U0001F468\u200D\U0001F469", "abc" },   // so are two joined into one
+        { "abcd\U0001F468\u200D\U0001F469", "abcd", "abc" },          // and no part of them joins the letter before
+        { "abcd\u0301", "abcd\u0301", "abc" },                           // a combining accent joins the letter at the limit
+        { "abcd\u0301e\u0301", "abcd\u0301", "abc" },
+        // thousands of accents on one letter stop at the cap, and a backspace takes the letter with them
+        { "a" + Repeat("\u0301", 5000), "a" + Repeat("\u0301", 63), "" },
+        { "abcd" + Repeat("\u0301", 5000), "abcd" + Repeat("\u0301", 60), "abc" },
+        // so do joiners, alone or between emoji that they join into one character
+        { "abcd" + Repeat("\u200D", 5000), "abcd" + Repeat("\u200D", 60), "abc" },
+        { "abc" + Repeat("\U0001F468\u200D", 1000), "abc" + Repeat("\U0001F468\u200D", 20), "abc" },
+        // a character of two units that would end one unit past the cap is refused whole, and what joins it too
+        { "a" + Repeat("\u0301", 62) + "\U0001F600\u0301", "a" + Repeat("\u0301", 62), "" },
+        { "ab" + Repeat("\u0301", 59) + "\U0001F44D\U0001F3FD", "ab" + Repeat("\u0301", 59) + "\U0001F44D", "ab" + Repeat("\u0301", 59) },
+        // one that ends on the cap is kept
+        { "ab" + Repeat("\u0301", 60) + "\U0001F600", "ab" + Repeat("\u0301", 60) + "\U0001F600", "ab" + Repeat("\u0301", 60) },
+    };
+
+    private static string Repeat(string s, int times) => string.Concat(Enumerable.Repeat(s, times));
+
     [Theory]
-    // typed (limit 4) -> the text kept -> after one backspace
-    [InlineData("abc\U0001F600", "abc\U0001F600", "abc")]                     // an emoji as the last character that fits
-    [InlineData("abcd\U0001F600", "abcd", "abc")]                              // an emoji past the limit is refused whole
-    [InlineData("ab\U0001F600\U0001F600x", "ab\U0001F600\U0001F600", "ab\U0001F600")]
-    [InlineData("abc\U0001F44D\U0001F3FD", "abc\U0001F44D\U0001F3FD", "abc")]   // an emoji with a skin tone is one
-    [InlineData("abc\U0001F468\u200D\U0001F469", "abc\U0001F468\u200D\U0001F469", "abc")]   // so are two joined into one
-    [InlineData("abcd\U0001F468\u200D\U0001F469", "abcd", "abc")]          // and no part of them joins the letter before
-    [InlineData("abcd\u0301", "abcd\u0301", "abc")]                           // a combining accent joins the letter at the limit
-    [InlineData("abcd\u0301e\u0301", "abcd\u0301", "abc")]
+    [MemberData(nameof(WholeCharacters))]
     public void The_length_limit_and_backspace_take_whole_characters(string typed, string kept, string afterBackspace)
     {
-        var t = Fixture.Start(b => b.Object("Name").At(540, 1200).Scale(2).With<UiImage>().With<UiInputField>(f => f.CharacterLimit = 4));
+        var t = Fixture.Start(b => b.Object("Name").At(540, 1200).Scale(2).With<UiImage>().With<UiInputField>(f =>
+        {
+            f.CharacterLimit = 4;
+            f.MaxLength = 64;
+        }));
         var field = t.Get<UiInputField>("Name");
 
         t.Type("Name", typed);
+        Assert.InRange(field.Text.Length, 0, 64);
         Assert.Equal(kept, field.Text);
         t.Type("Name", "\b");
         Assert.Equal(afterBackspace, field.Text);

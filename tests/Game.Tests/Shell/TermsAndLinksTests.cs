@@ -93,15 +93,20 @@ public sealed class TermsAndLinksTests : IDisposable
     [Theory]
     [InlineData("TermsPage")]
     [InlineData("TermsLink")]
+    [InlineData("WebViewBrowser")]
     public void A_terms_link_that_finds_no_browser_gives_the_address_on_a_notice_that_closes_like_the_others(string link)
     {
         const string url = "https://terms.example.org/dice/terms-of-use";
-        var t = MenuOnFile(new AppSettings { TermsUrl = url });
+        var settings = new AppSettings { TermsUrl = url };
+        var t = MenuOnFile(settings);
         if (link == "TermsLink")
         {
             t.SetToggle("termstogl", true);
             t.Click("TermsPlay");
         }
+        if (link == "WebViewBrowser") t.Click("TermsInApp");
+        // The panel the link is on, which stays under the notice and is left up when it closes.
+        string? under = link switch { "TermsPage" => "termspanel", "WebViewBrowser" => settings.WebViewObjectName, _ => null };
         t.Platform.BrowserStarts = false;
 
         t.Click(link);
@@ -114,7 +119,8 @@ public sealed class TermsAndLinksTests : IDisposable
         Assert.Equal(url, string.Concat(lines[2..]));
         Assert.All(lines, l => Assert.True(l.Length <= PrefsNotice.LineLength, l));
         // Over the panel it was opened from, which stays.
-        Assert.Equal(link == "TermsPage", t.Shown("termspanel"));
+        Assert.Equal(link != "TermsLink", t.Shown("termspanel"));
+        if (under is not null) Assert.True(t.Shown(under));
 
         t.Click("PrefsNoticeClose");
         Assert.False(t.Shown("PrefsNotice"));
@@ -122,12 +128,54 @@ public sealed class TermsAndLinksTests : IDisposable
         Assert.True(t.Shown("PrefsNotice"));
         t.Back();
         Assert.False(t.Shown("PrefsNotice"));
+        // One press puts away the notice alone.
+        if (under is not null) Assert.True(t.Shown(under));
 
         // With a browser the page opens and no notice comes up.
         t.Platform.BrowserStarts = true;
         t.Click(link);
         Assert.Equal([url], t.Platform.OpenedUrls);
         Assert.False(t.Shown("PrefsNotice"));
+    }
+
+    /// <summary>
+    /// The notice over the web view and the web view both answer the back key; one press puts away
+    /// the notice alone, whichever of the two the scene built first.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_back_key_puts_away_the_notice_over_the_web_view_alone_whichever_was_built_first(bool noticeFirst)
+    {
+        var scenes = ShellFixture.Scenes(r => r.Add("stack", b =>
+        {
+            PrefsNotice notice = null!;
+            WebViewHost host = null!;
+            void Notice()
+            {
+                notice = b.Object("Notice").Add<PrefsNotice>();
+                notice.panel = b.Object("NoticePanel", active: false);
+                notice.title = b.Object("NoticeTitle", notice.panel).Add<UiText>();
+                notice.body = b.Object("NoticeBody", notice.panel).Add<UiText>();
+            }
+            void Host() => host = b.Object("Host").Add<WebViewHost>();
+            if (noticeFirst) { Notice(); Host(); }
+            else { Host(); Notice(); }
+            host.Url = "https://example.com/t";
+            host.notice = notice;
+        }));
+        var t = TestApp.Start(scenes, "stack");
+        t.Step();
+        t.Get<WebViewHost>("Host").Open();
+        t.Platform.BrowserStarts = false;
+        t.Click("WebViewBrowser");
+        Assert.True(t.Shown("NoticePanel"));
+
+        t.Back();
+        Assert.False(t.Shown("NoticePanel"));
+        Assert.True(t.Shown(new AppSettings().WebViewObjectName));
+        t.Back();
+        Assert.False(t.Shown(new AppSettings().WebViewObjectName));
     }
 
     [Fact]

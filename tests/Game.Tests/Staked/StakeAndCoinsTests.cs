@@ -1,8 +1,10 @@
+using System.Numerics;
 using DiceYard;
 using DiceYard.Scenes;
 using DiceYard.Staked;
 using Engine.Core;
 using Engine.Platform;
+using Engine.Testing;
 using Engine.UI;
 using Game.Tests.Race;
 
@@ -138,6 +140,83 @@ public sealed class StakeAndCoinsTests
 
         h.T.Type("getusrnm", "\b");
         Assert.Equal("Annabel Lee the", h.T.Prefs.GetString(PrefKeys.Usrnm));
+    }
+
+    /// <summary>
+    /// Accents piled on the name's last letter count as that letter, so only the cap on its
+    /// length in UTF-16 units keeps the stored name short: when typed, and when a longer name
+    /// was stored before.
+    /// </summary>
+    [Theory]
+    [InlineData("typed")]
+    [InlineData("stored")]
+    public void Accents_piled_on_the_names_last_letter_stop_at_the_cap_on_its_length(string how)
+    {
+        string piled = "Asha" + new string('\u0301', 5000);
+        var h = StakedHarness.Start(name: how == "stored" ? piled : null);
+        if (how == "typed") h.T.Type("getusrnm", "\b\b\b\b\b" + piled);
+        h.T.Step();
+
+        var stored = h.T.Prefs.GetString(PrefKeys.Usrnm);
+        Assert.Equal("Asha" + new string('\u0301', nivad.NameUnits - 4), stored);
+        Assert.Equal(stored, h.T.Get<UiText>("myusrname").Value);
+        h.T.Type("getusrnm", "\b");
+        Assert.Equal("Ash", h.T.Prefs.GetString(PrefKeys.Usrnm));
+    }
+
+    /// <summary>
+    /// Once the stake is taken, a minimised window ends the match and the stake is lost; the
+    /// notice that says so afterwards is up for a moment only, so it is said beforehand, in How to
+    /// play and on the stake panel, in lines that fit the card's width at their size and stand
+    /// clear of everything else on the card.
+    /// </summary>
+    [Theory]
+    [InlineData("instruc_panl")]
+    [InlineData(StakedScenes.StakePanel)]
+    public void Before_the_stake_the_instructions_and_the_stake_panel_say_that_minimising_the_window_ends_the_match_and_loses_the_stake(string panel)
+    {
+        TestApp t;
+        if (panel == StakedScenes.StakePanel)
+        {
+            t = StakedHarness.Start().T;
+        }
+        else
+        {
+            t = Shell.ShellFixture.Menu();
+            t.Click("HowToPlay");
+        }
+        var card = t.Find(panel + "Card").Get<UiImage>()!;
+        bool OnCard(GameObject o)
+        {
+            for (var p = o.Transform.Parent; p is not null; p = p.Parent)
+                if (ReferenceEquals(p, card.Transform)) return true;
+            return false;
+        }
+        var onCard = t.App.HierarchyOrder().Where(OnCard).SelectMany(o => o.GetAll<UiElement>()).ToList();
+        var lines = onCard.OfType<UiText>().Where(x => ReferenceEquals(x.Transform.Parent, card.Transform)).ToList();
+        int from = lines.FindIndex(x => x.Value.StartsWith("Minimising the window", StringComparison.Ordinal));
+        Assert.True(from >= 0, "nothing on the card speaks of minimising the window");
+        int to = lines.FindIndex(from, x => x.Value.Contains("stake is lost", StringComparison.Ordinal) || x.Value.Contains("loses the stake", StringComparison.Ordinal));
+        Assert.True(to >= 0, "the card does not say that the stake is lost");
+        var warning = lines[from..(to + 1)];
+        Assert.Matches("^Minimising the window .*ends (it|the match).*(the stake is lost|loses the stake)", string.Join(" ", warning.Select(x => x.Value)));
+
+        (Vector2 Centre, Vector2 Half) Box(UiElement e) => e is UiText x
+            ? (x.CanvasCentre, new Vector2(TextFit.CharWidth * x.FontSize * x.Value.Length, x.FontSize * 1.2f) / 2)
+            : (e.CanvasCentre, e.CanvasSize / 2);
+        var (cardCentre, cardHalf) = Box(card);
+        foreach (var line in warning)
+        {
+            Assert.Equal(line.FontSize, TextFit.Size(line.FontSize, card.CanvasSize.X - 60, line.Value));
+            var (c, h) = Box(line);
+            Assert.True(MathF.Abs(c.Y - cardCentre.Y) + h.Y <= cardHalf.Y, $"\"{line.Value}\" hangs off the card");
+            foreach (var other in onCard.Where(e => !warning.Contains(e)))
+            {
+                var (oc, oh) = Box(other);
+                bool apart = MathF.Abs(c.X - oc.X) >= h.X + oh.X || MathF.Abs(c.Y - oc.Y) >= h.Y + oh.Y;
+                Assert.True(apart, $"\"{line.Value}\" runs into {other.Name}");
+            }
+        }
     }
 
     [Fact]

@@ -41,7 +41,9 @@ public static class Program
         // Before anything opens a file in the prefs folder, the log beside the prefs included: a
         // second copy of the game must leave the first one's files alone.
         var prefsPath = FilePrefs.ResolvePath(options.PrefsPath);
-        var source = string.IsNullOrWhiteSpace(options.PrefsPath) ? FilePrefs.PathEnvironmentVariable : "--prefs";
+        var source = !string.IsNullOrWhiteSpace(options.PrefsPath) ? "--prefs"
+            : !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(FilePrefs.PathEnvironmentVariable)) ? FilePrefs.PathEnvironmentVariable
+            : "the preferences path";
         if ((StartPaths.PrefsProblem(prefsPath, source) ?? (options.ScreenshotPath is { } shot ? StartPaths.ScreenshotProblem(shot) : null)) is { } problem)
         {
             Console.Error.WriteLine($"DiceYard: {problem}");

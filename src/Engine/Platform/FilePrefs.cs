@@ -35,6 +35,13 @@ public sealed class FilePrefs : MemoryPrefs
 
     private const string TempSuffix = ".tmp";
 
+    /// <summary>
+    /// The most bytes the files named after the prefs file add to its name: a save's temporary file
+    /// (".{process id}-{11 letters}.tmp") and a damaged copy (".damaged-{time stamp}-{n}"). A name
+    /// without this room left under the file system's limits could be read but never saved.
+    /// </summary>
+    public const int SideFileNameRoom = 32;
+
     private readonly TimeProvider _time;
     private readonly Func<string, byte[]> _read;
     private bool _lastSaveFailed;
@@ -320,8 +327,8 @@ public sealed class FilePrefs : MemoryPrefs
     }
 
     /// <summary>
-    /// The sound keys are loaded; the others read their defaults. The file stays where it is, for the
-    /// next save to replace atomically with the sound keys alone, and a copy of it as it was read is
+    /// The good keys are loaded; the others read their defaults. The file stays where it is, for the
+    /// next save to replace atomically with the good keys alone, and a copy of it as it was read is
     /// kept beside it so that what the bad keys held is not lost.
     /// </summary>
     private void KeepCopyOfPartlyDamaged(byte[] bytes, List<(string Key, string Held)> wrongType)

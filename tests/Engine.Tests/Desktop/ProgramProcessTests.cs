@@ -168,7 +168,7 @@ public sealed class ProgramProcessTests : IDisposable
         { "--prefs", "a FIFO", "is a FIFO" },
         { "--prefs", "a symlink to a folder", "is a folder" },
         { "--prefs", "a path inside a regular file", "is a file, not a folder" },
-        { "--prefs", "a name that is too long", "is longer than 255 bytes" },
+        { "--prefs", "a name that is too long", "is longer than 223 bytes" },
         { FilePrefs.PathEnvironmentVariable, "a FIFO", "is a FIFO" },
         { FilePrefs.PathEnvironmentVariable, "a path inside a regular file", "is a file, not a folder" },
         { "--screenshot", "a folder ending in .png", "is a folder" },

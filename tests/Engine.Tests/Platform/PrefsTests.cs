@@ -221,7 +221,7 @@ public sealed class FilePrefsTests : IDisposable
         Assert.Equal(new PrefsLoadProblem(PrefsLoadFailure.PartlyDamaged, PrefsPath, copy), prefs.LoadProblem);
         Assert.False(prefs.SavingDisabled);
 
-        // The first save writes the sound keys without the bad one, though no value changed.
+        // The first save writes the good keys without the bad one, though no value changed.
         prefs.Flush();
 
         Assert.Equal("{\n  \"plyr\": 3,\n  \"terms\": 1,\n  \"usrnm\": \"Ann\"\n}\n", File.ReadAllText(PrefsPath));

@@ -156,7 +156,10 @@ public sealed class ChildProcess : IDisposable
         return child.Id;
     }
 
-    private static ChildProcess Start(string program, params string[] args)
+    private static ChildProcess Start(string program, params string[] args) => new(StartRedirected(program, args));
+
+    /// <summary>Starts a system program with its output and errors kept for the test to read.</summary>
+    internal static System.Diagnostics.Process StartRedirected(string program, params string[] args)
     {
         var psi = new System.Diagnostics.ProcessStartInfo(program)
         {
@@ -165,7 +168,7 @@ public sealed class ChildProcess : IDisposable
             UseShellExecute = false,
         };
         foreach (var a in args) psi.ArgumentList.Add(a);
-        return new ChildProcess(System.Diagnostics.Process.Start(psi) ?? throw new InvalidOperationException($"could not start {program}"));
+        return System.Diagnostics.Process.Start(psi) ?? throw new InvalidOperationException($"could not start {program}");
     }
 
     public void Dispose()
@@ -249,14 +252,7 @@ public static class SpecialFiles
 
     private static string Run(string program, params string[] args)
     {
-        var psi = new System.Diagnostics.ProcessStartInfo(program)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        using var process = System.Diagnostics.Process.Start(psi) ?? throw new InvalidOperationException($"could not start {program}");
+        using var process = ChildProcess.StartRedirected(program, args);
         var error = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();

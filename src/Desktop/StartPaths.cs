@@ -53,7 +53,7 @@ public static class StartPaths
     /// Why no file can ever stand at the full path <paramref name="full"/>, or null when one can;
     /// <paramref name="nameRoom"/> bytes are kept free after its name for files named after it.
     /// </summary>
-    public static string? FolderProblem(string full, int nameRoom)
+    private static string? FolderProblem(string full, int nameRoom)
     {
         if (Encoding.UTF8.GetByteCount(full) + nameRoom >= MaxPathBytes) return $"the path is longer than {MaxPathBytes - 1 - nameRoom} bytes";
         var parts = full.Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries);

@@ -56,8 +56,6 @@ public sealed class ludomanager : Behaviour
     /// </summary>
     public bool Left { get; private set; }
 
-    public void Leave() => Left = true;
-
     /// <summary>
     /// Gives up the game on this scene's board, if there is one. The buttons that leave or restart
     /// a board call it before they ask for the next scene: a scene load only happens at the end of
@@ -65,7 +63,7 @@ public sealed class ludomanager : Behaviour
     /// </summary>
     public static void LeaveGameUnderWay()
     {
-        if (ludoinstance is { GameObject.IsDestroyed: false } board) board.Leave();
+        if (ludoinstance is { GameObject.IsDestroyed: false } board) board.Left = true;
     }
 
     /// <summary>No colour busy: every board does this as it starts.</summary>

@@ -47,6 +47,9 @@ public sealed class PrefsNotice : Behaviour
     public static (string Title, string Body) NoBrowser(string url) =>
         ("No browser", string.Join("\n", ["No browser could be opened.", "The terms are at", .. WrapPath(url)]));
 
+    /// <summary>How a partly damaged file's notice opens, whether or not a copy of it could be kept.</summary>
+    private static readonly string[] PartlyDamagedLead = ["Some saved values were damaged and are", "back to their defaults; the rest are kept."];
+
     public static (string Title, string Body) Describe(PrefsLoadProblem problem)
     {
         string[] lines = problem switch
@@ -61,15 +64,13 @@ public sealed class PrefsNotice : Behaviour
             ],
             { Failure: PrefsLoadFailure.PartlyDamaged, DamagedCopy: { } copy } =>
             [
-                "Some saved values were damaged and are",
-                "back to their defaults; the rest are kept.",
+                .. PartlyDamagedLead,
                 "A copy of the file as it was is at",
                 .. WrapPath(copy),
             ],
             { Failure: PrefsLoadFailure.PartlyDamaged } =>
             [
-                "Some saved values were damaged and are",
-                "back to their defaults; the rest are kept.",
+                .. PartlyDamagedLead,
                 "No copy of the file could be kept, and",
                 "it is rewritten at the next save:",
                 .. WrapPath(problem.FilePath),
